@@ -1,0 +1,105 @@
+namespace Homestretch.Engine.Ads;
+
+/// <summary>
+/// The full-screen "house ad" the host draws over the game: an interstitial with a close control,
+/// or a video that counts down and offers a skip control once <see cref="SkipAfter"/> seconds have
+/// played. At most one is up at a time; while it is, the game is suspended like a phone app in the
+/// background, so the host stops running frames and advances this clock itself with real time.
+/// </summary>
+/// <remarks>
+/// An ad that is never closed finishes by itself when its countdown runs out: a video then counts
+/// as watched to the end. The SDK that opened the ad hears how it ended and reports that to the
+/// game in the next frame.
+/// </remarks>
+public sealed class AdOverlay
+{
+    private Action<bool>? _onEnd;
+    private Action? _onClick;
+    private readonly Action<bool>? _showingChanged;
+
+    internal AdOverlay(Action<bool>? showingChanged) => _showingChanged = showingChanged;
+
+    public AdOverlayKind Kind { get; private set; }
+    public string Title { get; private set; } = "";
+    public bool IsShowing => Kind != AdOverlayKind.None;
+    /// <summary>Length of the ad in real seconds.</summary>
+    public float Duration { get; private set; }
+    public float Elapsed { get; private set; }
+    /// <summary>Seconds left on the countdown.</summary>
+    public float Remaining => IsShowing ? MathF.Max(0f, Duration - Elapsed) : 0f;
+    /// <summary>Seconds of a video before the skip control appears.</summary>
+    public float SkipAfter { get; private set; }
+    public bool IsVideo => Kind is AdOverlayKind.Video or AdOverlayKind.RewardedVideo;
+    /// <summary>A video may be skipped once it has played <see cref="SkipAfter"/> seconds.</summary>
+    public bool CanSkip => IsVideo && Elapsed >= SkipAfter - 1e-6f;
+    /// <summary>An interstitial closes at any time; a video's close control is its skip control.</summary>
+    public bool CanClose => Kind == AdOverlayKind.Interstitial || CanSkip;
+
+    /// <summary>Advances the ad's clock by real seconds; the ad ends by itself when the countdown reaches 0.</summary>
+    public void Advance(float realSeconds)
+    {
+        if (!IsShowing || !(realSeconds > 0f)) return;
+        Elapsed += realSeconds;
+        if (Duration - Elapsed <= 1e-6f) End(watched: true);
+    }
+
+    /// <summary>The close control: ends an interstitial; on a video it acts as the skip control.</summary>
+    public void Close()
+    {
+        if (Kind == AdOverlayKind.Interstitial) End(watched: true);
+        else Skip();
+    }
+
+    /// <summary>Skips a video once skipping is allowed; otherwise nothing happens.</summary>
+    public void Skip()
+    {
+        if (CanSkip) End(watched: false);
+    }
+
+    /// <summary>The player clicked the ad itself (the SDKs report it as leaving the application).</summary>
+    public void Click()
+    {
+        if (IsShowing) _onClick?.Invoke();
+    }
+
+    internal bool TryOpen(AdOverlayKind kind, string title, float duration, float skipAfter, Action<bool> onEnd, Action? onClick = null)
+    {
+        if (IsShowing || kind == AdOverlayKind.None) return false;
+        Kind = kind;
+        Title = title;
+        Duration = MathF.Max(0f, duration);
+        SkipAfter = MathF.Max(0f, skipAfter);
+        Elapsed = 0f;
+        _onEnd = onEnd;
+        _onClick = onClick;
+        _showingChanged?.Invoke(true);
+        return true;
+    }
+
+    /// <summary>Takes the ad down without reporting anything (a new run).</summary>
+    internal void Dismiss()
+    {
+        if (!IsShowing) return;
+        Reset();
+        _showingChanged?.Invoke(false);
+    }
+
+    private void End(bool watched)
+    {
+        var onEnd = _onEnd;
+        Reset();
+        _showingChanged?.Invoke(false);
+        onEnd?.Invoke(watched);
+    }
+
+    private void Reset()
+    {
+        Kind = AdOverlayKind.None;
+        Title = "";
+        Duration = 0f;
+        Elapsed = 0f;
+        SkipAfter = 0f;
+        _onEnd = null;
+        _onClick = null;
+    }
+}

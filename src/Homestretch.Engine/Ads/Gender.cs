@@ -1,0 +1,9 @@
+namespace Homestretch.Engine.Ads;
+
+/// <summary>Targeting gender of the banner and interstitial SDK.</summary>
+public enum Gender
+{
+    Unknown,
+    Male,
+    Female,
+}

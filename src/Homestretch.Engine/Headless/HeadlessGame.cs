@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Numerics;
+using Homestretch.Engine.Core;
+using Homestretch.Engine.Input;
+using Homestretch.Engine.Persistence;
+using Homestretch.Engine.Scenes;
+using Homestretch.Engine.Services;
+using Homestretch.Engine.UI;
+
+namespace Homestretch.Engine.Headless;
+
+/// <summary>
+/// Runs the game without a window, for tests, benchmarks and external checks: boot a build list
+/// with a data folder, seed and fixed delta; step frames or seconds; find objects by path; click
+/// buttons through the real pointer path; type; press keys; read labels and the profile and log.
+/// The culture is pinned to the invariant one, so number and date texts do not depend on the machine.
+/// </summary>
+public sealed partial class HeadlessGame : IDisposable
+{
+    private readonly InputSnapshot _input = new();
+    private readonly float _delta;
+
+    private HeadlessGame(GameRuntime runtime, ManualClock clock, float delta)
+    {
+        Runtime = runtime;
+        Clock = clock;
+        _delta = delta;
+    }
+
+    public GameRuntime Runtime { get; }
+    public ManualClock Clock { get; }
+    public ProfileStore Profile => Runtime.Profile;
+    public GameLog Log => Runtime.Log;
+    public InputSnapshot Input => _input;
+    public string SceneName => Runtime.Scenes.ActiveName;
+    public int SceneIndex => Runtime.Scenes.ActiveIndex;
+
+    public static HeadlessGame Boot(IReadOnlyList<SceneEntry> buildList, HeadlessOptions? options = null)
+    {
+        options ??= new HeadlessOptions();
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        var clock = new ManualClock(options.ClockStart);
+        var log = new GameLog(options.DataDir, options.LogToStderr, clock: clock);
+        var profile = options.DataDir is null ? ProfileStore.InMemory(log) : ProfileStore.Open(options.DataDir, log);
+        var runtime = new GameRuntime(new RuntimeServices
+        {
+            Log = log,
+            Profile = profile,
+            Settings = GameSettings.Defaults,
+            Clock = clock,
+            Seed = options.Seed,
+            Offline = options.Offline,
+        });
+        runtime.Scenes.BackgroundLoadFrames = options.BackgroundLoadFrames;
+        int start = options.StartIndex;
+        if (options.StartScene is { } name)
+        {
+            start = -1;
+            for (int i = 0; i < buildList.Count; i++)
+                if (buildList[i].Name == name) start = i;
+            if (start < 0) throw new ArgumentException($"No scene named '{name}' in the build list.");
+        }
+        runtime.Boot(buildList, start);
+        return new HeadlessGame(runtime, clock, options.FixedDelta);
+    }
+
+    /// <summary>Runs n frames at the fixed delta, with the input as it stands.</summary>
+    public void StepFrames(int n = 1)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Runtime.Step(_delta, _input);
+            _input.EndFrame();
+        }
+    }
+
+    /// <summary>Runs frames covering this many real seconds.</summary>
+    public void StepSeconds(float seconds) => StepFrames((int)MathF.Ceiling(seconds / _delta - 1e-4f));
+
+    /// <summary>Steps until the condition holds (checked after each frame) or the real-time budget runs out.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / _delta);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            StepFrames();
+        }
+        return condition();
+    }
+
+    public GameObject? Find(string path) => Runtime.FindPath(path);
+
+    public GameObject Require(string path) =>
+        Find(path) ?? throw new InvalidOperationException($"No object at '{path}' in scene '{SceneName}'.");
+
+    public T Require<T>(string path) where T : Component => Require(path).RequireComponent<T>();
+
+    /// <summary>Types text into the focused input field in one frame.</summary>
+    public void Type(string text)
+    {
+        _input.Text.AddRange(text);
+        StepFrames();
+    }
+
+    /// <summary>Holds the key for one frame and releases it in the next.</summary>
+    public void PressKey(Key key)
+    {
+        _input.SetKey(key, true);
+        StepFrames();
+        _input.SetKey(key, false);
+        StepFrames();
+    }
+
+    public void HoldKey(Key key) => _input.SetKey(key, true);
+    public void ReleaseKey(Key key) => _input.SetKey(key, false);
+
+    public void Dispose()
+    {
+        Runtime.Profile.Flush();
+        Runtime.Log.Flush();
+        Runtime.Log.Dispose();
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Homestretch.Engine.Input;
+
+/// <summary>
+/// What components read: held keys and the "went down" / "released" edges of this frame, the
+/// pointer, and the text typed. Edges are true for exactly one frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] _held = new bool[(int)Key.Count];
+    private readonly bool[] _previous = new bool[(int)Key.Count];
+    private readonly List<char> _text = new(16);
+
+    public Vector2 PointerWindow { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public float Wheel { get; private set; }
+    public int WindowWidth { get; private set; } = 1280;
+    public int WindowHeight { get; private set; } = 720;
+    public IReadOnlyList<char> Text => _text;
+
+    public bool GetKey(Key key) => _held[(int)key];
+    public bool GetKeyDown(Key key) => _held[(int)key] && !_previous[(int)key];
+    public bool GetKeyUp(Key key) => !_held[(int)key] && _previous[(int)key];
+
+    internal void Latch(InputSnapshot? snapshot)
+    {
+        Array.Copy(_held, _previous, _held.Length);
+        bool wasHeld = PointerHeld;
+        _text.Clear();
+        if (snapshot is null)
+        {
+            Array.Clear(_held);
+            PointerHeld = false;
+            Wheel = 0f;
+        }
+        else
+        {
+            Array.Copy(snapshot.Keys, _held, _held.Length);
+            PointerWindow = snapshot.Pointer;
+            PointerHeld = snapshot.PointerDown;
+            Wheel = snapshot.Wheel;
+            WindowWidth = System.Math.Max(1, snapshot.WindowWidth);
+            WindowHeight = System.Math.Max(1, snapshot.WindowHeight);
+            _text.AddRange(snapshot.Text);
+        }
+        PointerPressed = PointerHeld && !wasHeld;
+        PointerReleased = !PointerHeld && wasHeld;
+    }
+}

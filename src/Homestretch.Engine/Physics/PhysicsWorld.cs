@@ -1,0 +1,157 @@
+using System.Numerics;
+using Homestretch.Engine.Core;
+using Homestretch.Engine.Math;
+
+namespace Homestretch.Engine.Physics;
+
+/// <summary>
+/// Trigger detection, run inside every fixed step after the fixed callbacks. A pair is watched
+/// when both colliders are enabled on active objects, at least one is a trigger and at least one
+/// object carries a <see cref="Rigidbody"/> (so static volumes never report each other). An enter
+/// is reported once per overlap start, to both objects, in scene order, each receiving the other
+/// collider; leaving and coming back reports again. There is no sweep: a volume must be deeper
+/// than one frame's movement.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly GameRuntime _runtime;
+    private readonly List<Collider> _colliders = new(64);
+    private readonly List<Shape> _shapes = new(64);
+    private HashSet<long> _previous = new();
+    private HashSet<long> _current = new();
+    private readonly List<ITriggerListener> _listeners = new(4);
+    private int _nextId = 1;
+
+    internal PhysicsWorld(GameRuntime runtime) => _runtime = runtime;
+
+    /// <summary>Pairs overlapping after the last step, for tests.</summary>
+    public int OverlapCount => _previous.Count;
+
+    private struct Shape
+    {
+        public Collider Collider;
+        public bool Live;
+        public bool HasBody;
+        public bool IsBox;
+        public OrientedBox Box;
+        public Vector3 Center;
+        public float Radius; // sphere radius, or the box's bounding radius
+    }
+
+    internal void RebuildColliders(IReadOnlyList<Component> ordered)
+    {
+        _colliders.Clear();
+        foreach (var c in ordered)
+            if (c is Collider col)
+            {
+                if (col.Id == 0) col.Id = _nextId++;
+                _colliders.Add(col);
+            }
+    }
+
+    internal void Step()
+    {
+        _shapes.Clear();
+        foreach (var col in _colliders) _shapes.Add(MakeShape(col));
+
+        _current.Clear();
+        int n = _shapes.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var a = _shapes[i];
+            if (!a.Live) continue;
+            for (int j = i + 1; j < n; j++)
+            {
+                var b = _shapes[j];
+                if (!b.Live) continue;
+                if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) continue;
+                if (!a.HasBody && !b.HasBody) continue;
+                if (a.Collider.GameObject == b.Collider.GameObject) continue;
+                if (!Overlaps(in a, in b)) continue;
+                long key = Key(a.Collider.Id, b.Collider.Id);
+                _current.Add(key);
+                if (_previous.Contains(key)) continue;
+                Deliver(a.Collider, b.Collider);
+                // The first delivery may have switched the second side off.
+                if (b.Collider.GameObject.ActiveInHierarchy && !b.Collider.IsDestroyed)
+                    Deliver(b.Collider, a.Collider);
+            }
+        }
+        (_previous, _current) = (_current, _previous);
+    }
+
+    private static long Key(int a, int b) =>
+        a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private Shape MakeShape(Collider col)
+    {
+        var shape = new Shape { Collider = col };
+        var obj = col.GameObject;
+        shape.Live = col.Enabled && !col.IsDestroyed && !obj.DestroyRequested && obj.ActiveInHierarchy;
+        if (!shape.Live) return shape;
+        shape.HasBody = obj.GetComponent<Rigidbody>() is { IsDestroyed: false };
+        var t = obj.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var scale = t.LossyScale;
+        if (col is BoxCollider box)
+        {
+            shape.IsBox = true;
+            shape.Box = OrientedBox.FromTransform(position, rotation, scale, box.Center, box.Size);
+            shape.Center = shape.Box.Center;
+            shape.Radius = shape.Box.HalfExtents.Length();
+        }
+        else if (col is SphereCollider sphere)
+        {
+            float s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            shape.Center = position + Vector3.Transform(sphere.Center * scale, rotation);
+            shape.Radius = sphere.Radius * s;
+        }
+        else
+        {
+            shape.Live = false;
+        }
+        return shape;
+    }
+
+    private static bool Overlaps(in Shape a, in Shape b)
+    {
+        // Cheap bounding-sphere rejection first.
+        if (!Overlap.SphereSphere(a.Center, a.Radius, b.Center, b.Radius)) return false;
+        if (a.IsBox && b.IsBox) return Overlap.BoxBox(in a.Box, in b.Box);
+        if (a.IsBox) return Overlap.BoxSphere(in a.Box, b.Center, b.Radius);
+        if (b.IsBox) return Overlap.BoxSphere(in b.Box, a.Center, a.Radius);
+        return true;
+    }
+
+    /// <summary>Trigger callbacks reach disabled components too, but never inactive objects.</summary>
+    private void Deliver(Collider self, Collider other)
+    {
+        _listeners.Clear();
+        self.GameObject.GetComponents(_listeners);
+        foreach (var listener in _listeners)
+        {
+            var owner = (Component)listener;
+            if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy) continue;
+            try
+            {
+                listener.OnTriggerEnter(other);
+            }
+            catch (Exception e)
+            {
+                _runtime.LogException(owner, e);
+            }
+        }
+    }
+
+    /// <summary>An object that left the scene or went inactive reports its overlaps anew when it returns.</summary>
+    internal void ForgetObject(GameObject obj)
+    {
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is not Collider col || col.Id == 0) continue;
+            int id = col.Id;
+            _previous.RemoveWhere(k => (int)(k >> 32) == id || (int)(k & 0xFFFFFFFF) == id);
+        }
+    }
+}

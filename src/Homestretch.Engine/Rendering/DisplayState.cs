@@ -1,0 +1,17 @@
+namespace Homestretch.Engine.Rendering;
+
+/// <summary>Graphics quality and the pointer cursor, which the game sets and the host applies.</summary>
+public sealed class DisplayState
+{
+    private int _quality = 1;
+
+    /// <summary>0 plain, 1 lit with blob shadows (default), 2 adds a shadow map and multisampling.</summary>
+    public int QualityLevel
+    {
+        get => _quality;
+        set => _quality = System.Math.Clamp(value, 0, 2);
+    }
+
+    public bool CursorVisible { get; set; } = true;
+    public bool CursorLocked { get; set; }
+}

@@ -1,0 +1,292 @@
+using System.Globalization;
+
+namespace Homestretch.Engine.Services;
+
+/// <summary>
+/// The diagnostic log. Each line goes to every sink (the file <c>log.txt</c>, stderr, any sink the
+/// host adds) and to an in-memory capture that tests and the headless driver read.
+/// </summary>
+/// <remarks>
+/// <para>
+/// A line repeated consecutively with the same level and text is collapsed: the first one is written
+/// at once, each repeat only bumps a counter, and when a different line arrives (or on
+/// <see cref="Flush"/> or <see cref="Dispose"/>) one line "<c>text (repeated N more times)</c>" is
+/// written. A line logged every frame therefore costs a string comparison and no allocation, and the
+/// file does not flood. The runtime flushes at exit, not per frame, or collapsing would stop working.
+/// </para>
+/// <para>
+/// Logging never throws. A sink that fails (a log file that cannot be written) is dropped, and
+/// stderr takes over with one notice saying why. The log is an instance the runtime owns; it is
+/// safe to call from any thread.
+/// </para>
+/// </remarks>
+public sealed class GameLog : IDisposable
+{
+    public const int DefaultCaptureCapacity = 20000;
+    public const long DefaultMaxFileBytes = 4L * 1024 * 1024;
+
+    private readonly object _lock = new();
+    private readonly List<ILogSink> _sinks = new();
+    private readonly LogCapture _capture;
+    private readonly IClock _clock;
+    private StderrLogSink? _stderr;
+
+    // The line being collapsed: the last one written in full, and how many repeats followed it.
+    private string? _lastText;
+    private LogLevel _lastLevel;
+    private int _repeats;
+
+    private char[] _lineBuffer = new char[256];
+    private bool _disposed;
+
+    /// <summary>
+    /// Creates a log. With a <paramref name="folder"/>, lines go to <c>log.txt</c> there (the folder
+    /// is created on the first line); with <paramref name="writeToStderr"/>, to stderr too. Up to
+    /// <paramref name="captureCapacity"/> entries are kept in memory, the oldest dropped first.
+    /// </summary>
+    public GameLog(
+        string? folder = null,
+        bool writeToStderr = false,
+        int captureCapacity = DefaultCaptureCapacity,
+        long maxFileBytes = DefaultMaxFileBytes,
+        IClock? clock = null)
+    {
+        _capture = new LogCapture(System.Math.Max(0, captureCapacity));
+        _clock = clock ?? SystemClock.Instance;
+        if (writeToStderr) EnableStderr();
+        if (folder is not null)
+        {
+            var file = new FileLogSink(folder, System.Math.Max(1, maxFileBytes));
+            FilePath = file.Path;
+            _sinks.Add(file);
+        }
+    }
+
+    /// <summary>The path of <c>log.txt</c>, or null when the log has no file.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>A snapshot of the captured entries, oldest first.</summary>
+    public IReadOnlyList<LogEntry> Captured
+    {
+        get
+        {
+            lock (_lock) return _capture.ToArray();
+        }
+    }
+
+    /// <summary>
+    /// The folder for the log: <c>$XDG_STATE_HOME/homestretch</c>, by default
+    /// <c>~/.local/state/homestretch</c> (the local application-data folder on Windows and macOS).
+    /// </summary>
+    public static string DefaultStateFolder() => XdgFolders.Resolve("XDG_STATE_HOME", Path.Combine(".local", "state"));
+
+    public void Info(string text) => Log(LogLevel.Info, text);
+
+    public void Warning(string text) => Log(LogLevel.Warning, text);
+
+    public void Error(string text) => Log(LogLevel.Error, text);
+
+    public void Log(LogLevel level, string text)
+    {
+        text ??= string.Empty;
+        lock (_lock)
+        {
+            if (_disposed) return;
+            if (_lastText is not null && level == _lastLevel && string.Equals(text, _lastText, StringComparison.Ordinal))
+            {
+                if (_repeats < int.MaxValue) _repeats++;
+                _capture.BumpLast();
+                return;
+            }
+
+            WritePendingRepeats();
+            _lastText = text;
+            _lastLevel = level;
+            _repeats = 0;
+            _capture.Add(new LogEntry(level, text, 1));
+            WriteLine(level, text, 0);
+        }
+    }
+
+    /// <summary>True when a captured entry's text contains <paramref name="text"/> (ordinal).</summary>
+    public bool Contains(string text)
+    {
+        lock (_lock) return _capture.AnyContaining(text);
+    }
+
+    /// <summary>How many times exactly <paramref name="text"/> was logged, repeats included.</summary>
+    public int CountOf(string text)
+    {
+        lock (_lock) return _capture.CountExact(text);
+    }
+
+    /// <summary>Adds a destination for the lines logged from now on.</summary>
+    public void AddSink(ILogSink sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        lock (_lock) _sinks.Add(sink);
+    }
+
+    /// <summary>Removes every captured entry (the sinks are untouched).</summary>
+    public void ClearCapture()
+    {
+        lock (_lock) _capture.Clear();
+    }
+
+    /// <summary>
+    /// Writes the count line of a pending repeat and flushes the sinks. The next occurrence of the
+    /// same line is then written in full again.
+    /// </summary>
+    public void Flush()
+    {
+        lock (_lock)
+        {
+            if (_disposed) return;
+            WritePendingRepeats();
+            _lastText = null;
+            for (int i = _sinks.Count - 1; i >= 0; i--)
+            {
+                try
+                {
+                    _sinks[i].Flush();
+                }
+                catch (Exception e)
+                {
+                    DropSink(i, e);
+                }
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Flush();
+        lock (_lock)
+        {
+            _disposed = true;
+            foreach (var sink in _sinks)
+            {
+                try
+                {
+                    (sink as IDisposable)?.Dispose();
+                }
+                catch
+                {
+                    // Closing a broken file at exit has nowhere left to report to.
+                }
+            }
+
+            _sinks.Clear();
+        }
+    }
+
+    private void WritePendingRepeats()
+    {
+        if (_lastText is null || _repeats == 0) return;
+        WriteLine(_lastLevel, _lastText, _repeats);
+        _repeats = 0;
+    }
+
+    // Formats "yyyy-MM-dd HH:mm:ss.fff LEVEL text[ (repeated N more times)]" into a reused buffer
+    // and hands the span to each sink, so writing a line allocates nothing here.
+    private void WriteLine(LogLevel level, string text, int repeats)
+    {
+        if (_sinks.Count == 0) return;
+
+        int needed = 40 + text.Length + 40;
+        if (_lineBuffer.Length < needed) _lineBuffer = new char[System.Math.Max(needed, _lineBuffer.Length * 2)];
+        var span = _lineBuffer.AsSpan();
+        int n = 0;
+
+        _clock.Now.TryFormat(span, out int written, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        n += written;
+        span[n++] = ' ';
+        string tag = level switch
+        {
+            LogLevel.Warning => "WARN ",
+            LogLevel.Error => "ERROR",
+            _ => "INFO ",
+        };
+        tag.CopyTo(span[n..]);
+        n += tag.Length;
+        span[n++] = ' ';
+        text.CopyTo(span[n..]);
+        n += text.Length;
+        if (repeats > 0)
+        {
+            " (repeated ".CopyTo(span[n..]);
+            n += 11;
+            repeats.TryFormat(span[n..], out written, default, CultureInfo.InvariantCulture);
+            n += written;
+            " more times)".CopyTo(span[n..]);
+            n += 12;
+        }
+
+        ReadOnlySpan<char> line = span[..n];
+        for (int i = _sinks.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                _sinks[i].Write(level, line);
+            }
+            catch (Exception e)
+            {
+                bool hadStderr = _stderr is not null;
+                DropSink(i, e);
+                // The line that failed still reaches stderr when stderr has only now taken over.
+                if (!hadStderr) TryWriteStderr(level, line);
+            }
+        }
+    }
+
+    // A failing sink is dropped for good: retrying a broken file on every line would cost an
+    // exception per line. The notice goes to stderr, which becomes a sink if it was not one.
+    private void DropSink(int index, Exception e)
+    {
+        var sink = _sinks[index];
+        _sinks.RemoveAt(index);
+        try
+        {
+            (sink as IDisposable)?.Dispose();
+        }
+        catch
+        {
+            // The sink is already broken; closing it is best effort.
+        }
+
+        string what = sink is FileLogSink file ? $"The log file {file.Path}" : $"The log sink {sink.GetType().Name}";
+        TryWriteStderrRaw($"{what} cannot be written ({e.Message}); logging continues on stderr.");
+        EnableStderr();
+    }
+
+    private void EnableStderr()
+    {
+        if (_stderr is not null) return;
+        _stderr = new StderrLogSink();
+        _sinks.Add(_stderr);
+    }
+
+    private void TryWriteStderr(LogLevel level, ReadOnlySpan<char> line)
+    {
+        try
+        {
+            _stderr?.Write(level, line);
+        }
+        catch
+        {
+            // No stream left to complain to.
+        }
+    }
+
+    private static void TryWriteStderrRaw(string text)
+    {
+        try
+        {
+            Console.Error.WriteLine(text);
+        }
+        catch
+        {
+            // No stream left to complain to.
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Homestretch.Engine.Services;
+
+/// <summary>Severity of a diagnostic log line.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

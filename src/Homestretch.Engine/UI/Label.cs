@@ -1,0 +1,25 @@
+namespace Homestretch.Engine.UI;
+
+/// <summary>
+/// A line or block of text drawn in the object's rectangle. The host lays the glyphs out: at
+/// <see cref="FontSize"/> canvas units per line, wrapped at the rectangle's width when
+/// <see cref="Wrap"/> is set, placed by <see cref="Alignment"/>. Not a pointer target by default,
+/// so a button's caption never steals the button's click.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private string _text = "";
+
+    /// <summary>Never null: a null write reads back as the empty string.</summary>
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>Line height of the font in canvas units.</summary>
+    public float FontSize { get; set; } = 24f;
+    public TextAlignment Alignment { get; set; } = TextAlignment.TopLeft;
+    public bool Bold { get; set; }
+    public bool Wrap { get; set; } = true;
+}

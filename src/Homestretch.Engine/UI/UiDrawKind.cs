@@ -1,0 +1,7 @@
+namespace Homestretch.Engine.UI;
+
+public enum UiDrawKind
+{
+    Image,
+    Label,
+}

@@ -1,0 +1,74 @@
+using Homestretch.Engine.Services;
+
+namespace Homestretch.Engine.Tests.Services;
+
+[Collection(ConsoleCollection.Name)]
+public class GameLogFailureTests
+{
+    [Fact]
+    public void An_unwritable_log_file_falls_back_to_stderr_with_one_notice()
+    {
+        using var temp = new TempFolder();
+        // A folder below a plain file can never be created, whoever runs the test.
+        string blocker = temp.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+        var stderr = new StringWriter();
+        var original = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            using var log = new GameLog(Path.Combine(blocker, "logs"));
+            log.Info("first");
+            log.Warning("second");
+            log.Error("third");
+        }
+        finally
+        {
+            Console.SetError(original);
+        }
+
+        string[] lines = stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, line => line.Contains("cannot be written") && line.Contains("logging continues on stderr"));
+        Assert.Collection(
+            lines.Where(line => !line.Contains("cannot be written")),
+            line => Assert.EndsWith("INFO  first", line),
+            line => Assert.EndsWith("WARN  second", line),
+            line => Assert.EndsWith("ERROR third", line));
+    }
+
+    [Fact]
+    public void A_throwing_sink_is_dropped_and_the_capture_still_records()
+    {
+        var original = Console.Error;
+        Console.SetError(TextWriter.Null);
+        try
+        {
+            var log = new GameLog();
+            var sink = new ThrowingSink();
+            log.AddSink(sink);
+            log.Info("one");
+            log.Info("two");
+            log.Flush();
+
+            Assert.Equal(1, sink.Calls);
+            Assert.Equal(new[] { "one", "two" }, log.Captured.Select(e => e.Text));
+        }
+        finally
+        {
+            Console.SetError(original);
+        }
+    }
+
+    private sealed class ThrowingSink : ILogSink
+    {
+        public int Calls { get; private set; }
+
+        public void Write(LogLevel level, ReadOnlySpan<char> line)
+        {
+            Calls++;
+            throw new IOException("disk gone");
+        }
+
+        public void Flush() => throw new IOException("disk gone");
+    }
+}
