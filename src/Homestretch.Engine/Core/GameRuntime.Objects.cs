@@ -103,8 +103,10 @@ public sealed partial class GameRuntime
     /// <summary>Deactivation callbacks for an object that left the active hierarchy, and its active children.</summary>
     private void DeactivateTree(GameObject obj)
     {
-        foreach (var c in obj.ComponentList)
+        var list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (c.EnabledNotified)
             {
                 c.EnabledNotified = false;
@@ -173,8 +175,10 @@ public sealed partial class GameRuntime
 
     private void DestroyTree(GameObject obj)
     {
-        foreach (var c in obj.ComponentList)
+        var list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (c.EnabledNotified)
             {
                 c.EnabledNotified = false;
@@ -183,8 +187,9 @@ public sealed partial class GameRuntime
         }
         var children = obj.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].GameObject);
-        foreach (var c in obj.ComponentList)
+        for (int i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (c.Awoken && !c.IsDestroyed)
                 try { c.OnDestroy(); } catch (Exception e) { LogException(c, e); }
             c.IsDestroyed = true;
@@ -247,11 +252,22 @@ public sealed partial class GameRuntime
     {
         if (!_orderDirty) return;
         _orderDirty = false;
-        _ordered.Clear();
-        _updates.Clear();
-        _fixedUpdates.Clear();
-        _lateUpdates.Clear();
-        _animators.Clear();
+        if (_passDepth > 0)
+        {
+            _ordered = new(_ordered.Count + 8);
+            _updates = new(_updates.Count + 8);
+            _fixedUpdates = new(_fixedUpdates.Count + 8);
+            _lateUpdates = new(_lateUpdates.Count + 8);
+            _animators = new(_animators.Count + 8);
+        }
+        else
+        {
+            _ordered.Clear();
+            _updates.Clear();
+            _fixedUpdates.Clear();
+            _lateUpdates.Clear();
+            _animators.Clear();
+        }
         for (int i = 0; i < _roots.Count; i++) Collect(_roots[i]);
         Physics.RebuildColliders(_ordered);
         Ui.MarkDirty();

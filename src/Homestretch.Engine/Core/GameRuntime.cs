@@ -29,11 +29,14 @@ namespace Homestretch.Engine.Core;
 public sealed partial class GameRuntime
 {
     private readonly List<Transform> _roots = new();
-    private readonly List<Component> _ordered = new(256);
-    private readonly List<(Component Owner, IUpdatable Callback)> _updates = new(256);
-    private readonly List<(Component Owner, IFixedUpdatable Callback)> _fixedUpdates = new(256);
-    private readonly List<(Component Owner, ILateUpdatable Callback)> _lateUpdates = new(64);
-    private readonly List<(Component Owner, IAnimationPass Callback)> _animators = new(64);
+    // The pass lists are replaced, not cleared, when the scene changes shape during a pass, so a
+    // callback that creates objects and then looks them up never disturbs the loop it runs in.
+    private List<Component> _ordered = new(256);
+    private List<(Component Owner, IUpdatable Callback)> _updates = new(256);
+    private List<(Component Owner, IFixedUpdatable Callback)> _fixedUpdates = new(256);
+    private List<(Component Owner, ILateUpdatable Callback)> _lateUpdates = new(64);
+    private List<(Component Owner, IAnimationPass Callback)> _animators = new(64);
+    private int _passDepth;
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private bool _orderDirty = true;
@@ -103,18 +106,24 @@ public sealed partial class GameRuntime
         FixedPass();
         Ui.ProcessEvents();
         RebuildOrderIfDirty();
+        _passDepth++;
         foreach (var (owner, callback) in _updates)
             if (Live(owner))
                 try { callback.Update(); } catch (Exception e) { LogException(owner, e); }
+        _passDepth--;
         Scheduler.RunDuePass();
         RebuildOrderIfDirty();
+        _passDepth++;
         foreach (var (owner, callback) in _animators)
-            if (owner.IsActiveAndEnabled)
+            if (owner.IsActiveAndEnabled && !owner.GameObject.DestroyRequested)
                 try { callback.AnimationPass(); } catch (Exception e) { LogException(owner, e); }
+        _passDepth--;
         RebuildOrderIfDirty();
+        _passDepth++;
         foreach (var (owner, callback) in _lateUpdates)
             if (Live(owner))
                 try { callback.LateUpdate(); } catch (Exception e) { LogException(owner, e); }
+        _passDepth--;
         Ui.AfterUpdate();
         EndOfFrame();
     }
@@ -124,15 +133,17 @@ public sealed partial class GameRuntime
     private void StartPass()
     {
         RebuildOrderIfDirty();
-        // Index loop: a Start may add components; they start in the next frame's pass.
-        int count = _ordered.Count;
-        for (int i = 0; i < count && i < _ordered.Count; i++)
+        // A Start may add components; they start in the next frame's pass.
+        var ordered = _ordered;
+        _passDepth++;
+        for (int i = 0; i < ordered.Count; i++)
         {
-            var c = _ordered[i];
+            var c = ordered[i];
             if (c.Started || !c.Awoken || c.IsDestroyed || c.GameObject.DestroyRequested || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             try { c.Start(); } catch (Exception e) { LogException(c, e); }
         }
+        _passDepth--;
     }
 
     private void FixedPass()
@@ -143,10 +154,12 @@ public sealed partial class GameRuntime
         {
             Time.InFixedStep = true;
             RebuildOrderIfDirty();
+            _passDepth++;
             foreach (var (owner, callback) in _fixedUpdates)
                 if (Live(owner))
                     try { callback.FixedUpdate(); } catch (Exception e) { LogException(owner, e); }
             Physics.Step();
+            _passDepth--;
             Time.InFixedStep = false;
             Time.Accumulator -= GameTime.FixedStep;
             steps++;

@@ -68,7 +68,7 @@ public sealed class InputField : Component
 
     public bool IsFocused => Runtime.Ui.FocusedField == this;
 
-    /// <summary>Focuses the field without a press; raises no event (a field focused before ends its edit).</summary>
+    /// <summary>Focuses the field without a press; the field focused before, if any, ends its edit.</summary>
     public void Focus() => Runtime.Ui.Focus(this);
 
     /// <summary>Ends a running edit as Enter does; does nothing when not focused.</summary>

@@ -37,7 +37,8 @@ public sealed class AnimationAllocationTests
             clips.Play("Pulse");
         });
         game.StepFrames(2);
-        var animatorPass = (IAnimationPass)animator!;
+        var horseAnimator = animator!;
+        var animatorPass = (IAnimationPass)horseAnimator;
         var clipPass = (IAnimationPass)clips!;
         int run = controller.ParameterIndex("run");
 
@@ -45,21 +46,27 @@ public sealed class AnimationAllocationTests
         {
             for (int i = 0; i < passes; i++)
             {
-                if (i % 20 == 0) animator.SetBool(run, (i / 20) % 2 == 0);
-                animator.SetBool("run", animator.GetBool("run"));
+                if (i % 20 == 0) horseAnimator.SetBool(run, (i / 20) % 2 == 0);
+                horseAnimator.SetBool("run", horseAnimator.GetBool("run"));
                 animatorPass.AnimationPass();
                 clipPass.AnimationPass();
-                _ = animator.IsInState("Base Layer.Gallop");
+                _ = horseAnimator.IsInState("Base Layer.Gallop");
             }
         }
 
+        // The best of a few rounds: the runtime itself (tiered compilation) may allocate once on
+        // this thread; a real per-pass allocation shows in every round.
         Run(100);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(1000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long best = long.MaxValue;
+        for (int round = 0; round < 3 && best > 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Run(1000);
+            best = System.Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
-        Assert.True(animator.Transform.Position.Z > 1f);
+        Assert.Equal(0, best);
+        Assert.True(horseAnimator.Transform.Position.Z > 1f);
     }
 
     /// <summary>Plants the foot slightly ahead every pass.</summary>

@@ -120,4 +120,32 @@ public sealed class LifecycleTests
         game.StepFrames(1);
         Assert.Equal(new[] { "b:Update@2", "a:Update@2", "c:Update@2" }, log.Where(l => l.Contains("Update")));
     }
+
+    internal sealed class Spawner : Component, IUpdatable
+    {
+        public Spawned? Found;
+        public void Update()
+        {
+            if (Found != null) return;
+            Runtime.CreateObject("Child").AddComponent<Spawned>();
+            Found = Runtime.FindObjectOfType<Spawned>();
+        }
+    }
+
+    internal sealed class Spawned : Component, IUpdatable
+    {
+        public int Updates;
+        public void Update() => Updates++;
+    }
+
+    [Fact]
+    public void ObjectsCreatedDuringAPassCanBeFoundAtOnceAndStartInTheNextFrame()
+    {
+        using var game = TestRuntime.Boot(rt => { rt.Add<Spawner>("A"); rt.Add<Spawner>("B"); });
+        game.StepFrames(1);
+        var spawners = game.Runtime.OrderedComponents.OfType<Spawner>().ToList();
+        Assert.All(spawners, s => Assert.NotNull(s.Found));
+        game.StepFrames(1);
+        Assert.All(game.Runtime.OrderedComponents.OfType<Spawned>(), s => Assert.Equal(1, s.Updates));
+    }
 }

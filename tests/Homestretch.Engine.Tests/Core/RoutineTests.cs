@@ -9,7 +9,6 @@ public sealed class RoutineTests
     internal sealed class Runner : Component
     {
         public readonly List<string> Steps = new();
-        public Routine? Handle;
 
         public IEnumerator<Wait> Frames()
         {

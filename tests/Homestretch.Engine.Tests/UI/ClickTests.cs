@@ -207,6 +207,29 @@ public sealed class ClickTests
     }
 
     [Fact]
+    public void ASceneLoadForgetsThePressEvenOnASurvivingButton()
+    {
+        var clicks = new List<string>();
+        using var game = TestRuntime.Boot(
+            rt =>
+            {
+                var overlay = Canvas.Create(rt, "Overlay", 50);
+                overlay.RectTransform.ButtonBox("Close", 0f, 0f, 200f, 200f, clicks);
+                rt.DontDestroyOnLoad(overlay.GameObject);
+            },
+            rt => { });
+        game.MoveTo(50f, 50f);
+        game.Down(50f, 50f);
+        game.Runtime.Scenes.LoadScene(1);
+        game.StepFrames(2);
+        game.Up();
+        Assert.Equal("S1", game.SceneName);
+        Assert.Empty(clicks);
+        game.Tap(50f, 50f);
+        Assert.Equal(new[] { "Close" }, clicks);
+    }
+
+    [Fact]
     public void ButtonStateFollowsHoverAndPress()
     {
         Button? button = null;

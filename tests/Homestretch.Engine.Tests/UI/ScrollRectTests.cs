@@ -75,24 +75,24 @@ public sealed class ScrollRectTests
     {
         using var f = new Fixture();
         f.Game.Down(300f, 250f);
-        f.Game.MoveTo(309f, 250f);
+        f.Game.MoveTo(291f, 250f);
         Assert.Empty(f.Before.Log);
 
-        f.Game.MoveTo(310f, 250f);
+        f.Game.MoveTo(290f, 250f);
         int begin = f.Game.Runtime.Time.FrameCount;
         f.Game.StepFrames();                       // pointer still: no move
-        f.Game.MoveTo(330f, 250f);
+        f.Game.MoveTo(270f, 250f);
+        Assert.Equal(-20f, f.X);
         f.Game.Up();
         int end = f.Game.Runtime.Time.FrameCount;
         // Components: rectangle 0, image 1, probe 2, scroll view 3, probe 4.
         Assert.Equal(new[]
         {
-            $"2:begin@{begin} 310", $"4:begin@{begin} 310",
-            $"2:drag@{begin} 310", $"4:drag@{begin} 310",
-            $"2:drag@{begin + 2} 330", $"4:drag@{begin + 2} 330",
-            $"2:end@{end} 330", $"4:end@{end} 330",
+            $"2:begin@{begin} 290", $"4:begin@{begin} 290",
+            $"2:drag@{begin} 290", $"4:drag@{begin} 290",
+            $"2:drag@{begin + 2} 270", $"4:drag@{begin + 2} 270",
+            $"2:end@{end} 270", $"4:end@{end} 270",
         }, f.Before.Log);
-        Assert.Equal(20f, f.X);
     }
 
     [Fact]
