@@ -1,3 +1,4 @@
+using Homestretch.Engine.Ads;
 using Homestretch.Engine.Audio;
 using Homestretch.Engine.Input;
 using Homestretch.Engine.Persistence;
@@ -59,6 +60,7 @@ public sealed partial class GameRuntime
         Audio = new AudioSystem(services.Audio, Log);
         App = new ApplicationServices(Settings, services.UrlLauncher, Log) { ForceOffline = services.Offline };
         Display = new DisplayState();
+        Ads = new AdServices(Log, showing => Suspended = showing);
     }
 
     public RuntimeServices Services { get; }
@@ -76,6 +78,8 @@ public sealed partial class GameRuntime
     public AudioSystem Audio { get; }
     public ApplicationServices App { get; }
     public DisplayState Display { get; }
+    /// <summary>The simulated ad SDKs and the house-ad overlay the host draws.</summary>
+    public AdServices Ads { get; }
     /// <summary>Light, fog and sky of the current scene; each scene builder sets its own.</summary>
     public RenderSettings RenderSettings { get; private set; } = new();
     public IReadOnlyList<Transform> Roots => _roots;
@@ -86,6 +90,7 @@ public sealed partial class GameRuntime
     public void Boot(IEnumerable<SceneEntry> buildList, int startIndex = 0)
     {
         ClassState.ResetAll();
+        Ads.Reset();
         Time.ResetForBoot();
         Random = new GameRandom(Services.Seed);
         Scenes.SetBuildList(buildList);
@@ -101,6 +106,7 @@ public sealed partial class GameRuntime
     public void Step(float realDelta, InputSnapshot? input = null)
     {
         Time.BeginFrame(realDelta);
+        Ads.Tick(Time.UnscaledDeltaTime);
         StartPass();
         Input.Latch(input);
         FixedPass();

@@ -70,7 +70,10 @@ public sealed partial class HeadlessGame : IDisposable
     {
         for (int i = 0; i < n; i++)
         {
-            Runtime.Step(_delta, _input);
+            // While a full-screen ad is up the game is paused, as a phone app in the background:
+            // only the ad's own clock runs.
+            if (Runtime.Suspended) Runtime.Ads.Overlay.Advance(_delta);
+            else Runtime.Step(_delta, _input);
             _input.EndFrame();
         }
     }

@@ -29,6 +29,8 @@ public readonly struct UiDrawItem
     public FillOrigin FillOrigin { get; init; }
     public bool FillClockwise { get; init; }
     public float CornerRadius { get; init; }
+    /// <summary>Degrees about the rect's centre, counter-clockwise on screen (the object's z turn).</summary>
+    public float Rotation { get; init; }
 
     public string Text { get; init; }
     public float FontSize { get; init; }

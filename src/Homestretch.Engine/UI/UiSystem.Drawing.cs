@@ -42,6 +42,7 @@ public sealed partial class UiSystem
                         FillOrigin = image.ResolvedFillOrigin,
                         FillClockwise = image.FillClockwise,
                         CornerRadius = image.CornerRadius,
+                        Rotation = RotationOf(image),
                         Text = "",
                     });
             }
@@ -68,5 +69,16 @@ public sealed partial class UiSystem
                     });
             }
         }
+    }
+
+    /// <summary>
+    /// An image's turn about its own z axis, from its object's world rotation: the boost arrow turns
+    /// this way. Positive is counter-clockwise on screen.
+    /// </summary>
+    private static float RotationOf(Image image)
+    {
+        var q = image.Transform.Rotation;
+        if (q.IsIdentity) return 0f;
+        return Math.Rotation.ZAngle(q);
     }
 }

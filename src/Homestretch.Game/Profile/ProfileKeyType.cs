@@ -1,0 +1,8 @@
+namespace Homestretch.Game.Profile;
+
+public enum ProfileKeyType
+{
+    Int,
+    Float,
+    Text,
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Homestretch.Engine.Animation;
+using Homestretch.Engine.Core;
+using Homestretch.Engine.Math;
+using Homestretch.Engine.Physics;
+using Homestretch.Engine.Rendering;
+using Homestretch.Engine.Scheduling;
+using Homestretch.Engine.UI;
+using static Homestretch.Game.Profile.ProfileKeys;
+
+namespace Homestretch.Game.Race;
+
+/// <summary>
+/// The finish line. It owns the finish list and the race-finished event, ends the race half a
+/// second after the player's horse crosses (whatever its place), fills the results board one row
+/// per frame, pays the player's reward by place, records a win in the career and stops every
+/// horse four seconds later. It also re-sorts the live standings when a rider asks, and keeps each
+/// horse's distance to the line.
+/// </summary>
+public sealed class PositionManager : Component, IUpdatable, ITriggerListener
+{
+    private static readonly Color Green = new(0f, 1f, 0f, 1f);
+    private static readonly Color Red = new(1f, 0f, 0f, 1f);
+
+    /// <summary>The current race scene's finish line.</summary>
+    public static PositionManager instance;
+
+    private int LevelReward;
+    public Label levelRewardText;
+    public Label levelRewardText2;
+
+    /// <summary>The finish list: the riders' objects in finishing order. Row i of the board shows entry i.</summary>
+    public static List<GameObject> Cars = new();
+
+    public Label loseOrWinText;
+    public GameObject LastPosition;
+    private bool once = true;
+    public Image loosOrWInImage;
+    public List<float> dist = new();
+    public List<GameObject> Horses = new();
+    public List<Image> Dots = new();
+    public List<RiderInfo> Horse_RiderInfo = new();
+    public List<RiderInfo> newList = new();
+
+    /// <summary>How many riders are on the finish list.</summary>
+    public static int Position;
+
+    public List<Label> Names = new();
+    public List<Label> positions = new();
+    public List<Label> TimeText = new();
+    public List<Image> Images = new();
+
+    /// <summary>Raised once per race when the results begin; listeners run in the order they subscribed.</summary>
+    public static event RaceFinished? RaceFinishedEvent;
+
+    public Camera cam;
+
+    static PositionManager() => RegisterStatics();
+
+    private static void RegisterStatics() =>
+        ClassState.Register(typeof(PositionManager), () =>
+        {
+            instance = null!;
+            Cars = new List<GameObject>();
+            Position = 0;
+            RaceFinishedEvent = null;
+        });
+
+    protected override void Start()
+    {
+        instance = this;
+        LevelReward = Prefs.GetInt(MissionSelected) * 1000 + 7000;
+        levelRewardText2.Text = Prefs.GetInt(OnlyOnce) != 0 ? Fmt.Int(LevelReward) : "90000";
+        Position = 0;
+        Cars = new List<GameObject>();
+    }
+
+    void IUpdatable.Update()
+    {
+        Vector3 line = Transform.Position;
+        for (int i = 0; i < dist.Count; i++)
+            dist[i] = Vector3.Distance(Horses[i].Transform.Position, line);
+    }
+
+    void ITriggerListener.OnTriggerEnter(Collider other)
+    {
+        if (!other.GameObject.CompareTag("Player") || !once) return;
+        Schedule(nameof(RaceFinish), 0.5f);
+        Log.Info("Finish");
+        GameManager.LevelCleared = true;
+        once = false;
+    }
+
+    /// <summary>Ends the race: the board's first row is filled before the event places the riders still racing.</summary>
+    public void RaceFinish()
+    {
+        Log.Info("Hello");
+        StartRoutine(nameof(ShowPosition));
+        Schedule(nameof(stopanim), 4f);
+        RaceFinishedEvent?.Invoke();
+    }
+
+    public void stopanim()
+    {
+        for (int i = 0; i < dist.Count; i++)
+        {
+            var horse = i < Horses.Count ? Horses[i] : null;
+            horse?.GetComponent<Animator>()?.SetBool("stop", true);
+        }
+    }
+
+    /// <summary>
+    /// Re-sorts the live standings by score, highest first; the sort is stable, so equal scores keep
+    /// the scene's order. Only rows whose place changed are moved.
+    /// </summary>
+    public void UpdatePositions()
+    {
+        newList = Horse_RiderInfo.OrderByDescending(rider => rider.newValue).ToList();
+        for (int i = 0; i < newList.Count; i++)
+        {
+            var rider = newList[i];
+            if (rider.position_number == i + 1) continue;
+            rider.position_number = i + 1;
+            rider.MyItem.Transform.SetSiblingIndex(i);
+        }
+    }
+
+    /// <summary>
+    /// The results board, one row per frame in finishing order. The list is counted again at every
+    /// row, so riders the race-finished event adds after the first row still get theirs. Reaching
+    /// the player's row pays the reward and, on a win, advances the career.
+    /// </summary>
+    public IEnumerator<Wait> ShowPosition()
+    {
+        Log.Info(Fmt.Int(Cars.Count));
+        for (int i = 0; i < Cars.Count; i++)
+        {
+            var entry = Cars[i];
+            var rider = entry.GetComponent<RiderInfo>()!;
+            if (entry.CompareTag("Player"))
+            {
+                int mission = Prefs.GetInt(MissionSelected);
+                LevelReward = mission * PlaceRate(i);
+                if (i == 0) RecordWin(mission);
+                else RecordLoss();
+                Images[i].Color = Red;
+            }
+            Names[i].Text = rider.MyName;
+            TimeText[i].Text = rider.TimerString;
+            positions[i].Text = Fmt.Int(rider.MyPosition);
+            Log.Info(rider.MyName + " : " + Fmt.Int(rider.MyPosition));
+            yield return Wait.ForSeconds(0f);
+        }
+    }
+
+    /// <summary>Cash per mission number for a place below the first.</summary>
+    private static int PlaceRate(int index) => index switch
+    {
+        1 => 5000,
+        2 => 3000,
+        3 => 1000,
+        _ => 500,
+    };
+
+    private void RecordWin(int mission)
+    {
+        Prefs.SetInt(LevelScore, Prefs.GetInt(LevelScore) + 1);
+        if (Prefs.GetInt(OnlyOnce) == 0)
+        {
+            LevelReward = 90000;
+            Prefs.SetInt(OnlyOnce, 1);
+        }
+        else
+        {
+            LevelReward = mission * 1000 + 7000;
+        }
+        loosOrWInImage.Color = Green;
+        loseOrWinText.Text = "YOU WON";
+        Prefs.SetInt(Cash, Prefs.GetInt(Cash) + LevelReward);
+        levelRewardText.Text = Fmt.Int(LevelReward);
+        if (Prefs.GetInt(LevelsCleared) < mission + 1) Prefs.SetInt(LevelsCleared, mission + 1);
+        Prefs.SetInt(MissionSelected, mission + 1);
+        Prefs.SetInt(Continue, 1);
+    }
+
+    private void RecordLoss()
+    {
+        Prefs.SetInt(Cash, Prefs.GetInt(Cash) + LevelReward);
+        levelRewardText.Text = Fmt.Int(LevelReward);
+        loosOrWInImage.Color = Red;
+        loseOrWinText.Text = "YOU LOST!";
+        Prefs.SetInt(Continue, 0);
+    }
+}

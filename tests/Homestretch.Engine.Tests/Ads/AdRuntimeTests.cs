@@ -1,0 +1,24 @@
+using Homestretch.Engine.Ads;
+
+namespace Homestretch.Engine.Tests.Ads;
+
+[Collection("Runtime")]
+public sealed class AdRuntimeTests
+{
+    [Fact]
+    public void ARuntimeHasOneSetOfAdsAndIsSuspendedWhileAFullScreenAdIsUp()
+    {
+        using var game = TestRuntime.Boot(_ => { });
+        var ads = game.Runtime.Ads;
+        Assert.Same(ads, game.Runtime.Ads);
+        Assert.False(game.Runtime.Suspended);
+
+        ads.BannerInterstitial.InterstitialReadyOverride = true;
+        ads.BannerInterstitial.ShowInterstitial();
+        Assert.True(game.Runtime.Suspended);
+        ads.Overlay.Advance(ads.InterstitialSeconds - 0.5f);
+        Assert.True(game.Runtime.Suspended);
+        ads.Overlay.Advance(0.5f); // nobody closed it: it comes down by itself
+        Assert.False(game.Runtime.Suspended);
+    }
+}
