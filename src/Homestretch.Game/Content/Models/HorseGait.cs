@@ -31,9 +31,9 @@ public static class HorseGait
     public const float WalkRootSpeed = 1.6f;
 
     internal static readonly GaitSpec Gallop = new(
-        Stride: GallopStride, Duty: 0.27f, Offsets: [0.28f, 0.4f, 0f, 0.12f], Reach: 1.15f,
+        Stride: GallopStride, Duty: 0.27f, Offsets: [0.28f, 0.4f, 0f, 0.12f], Reach: 1.05f,
         FoldLowerFore: 100f, FoldLowerHind: 60f, FoldHoofFore: 70f, FoldHoofHind: 50f,
-        LiftFore: 18f, LiftHind: 12f, Sink: 0.04f);
+        LiftFore: 18f, LiftHind: 12f, Sink: 0.025f);
 
     internal static readonly GaitSpec Walk = new(
         Stride: WalkStride, Duty: 0.62f, Offsets: [0.25f, 0.75f, 0f, 0.5f], Reach: 0.76f,
@@ -160,38 +160,68 @@ public static class HorseGait
             float p = Frac(phase - gait.Offsets[leg.Index]);
             if (p < gait.Duty)
             {
-                float s = p / gait.Duty;
-                var (upper, lower) = StanceChain(leg, hip, s, reach, gait.Sink);
-                pose[leg.Index] = new LegPose(upper, lower, leg.RestHoof);
+                pose[leg.Index] = StancePose(leg, hip, p / gait.Duty, reach, gait.Sink);
                 pose.Planted |= 1 << leg.Index;
                 continue;
             }
             float u = (p - gait.Duty) / (1f - gait.Duty);
-            var (liftUpper, liftLower) = StanceChain(leg, hip, 1f, reach, gait.Sink);
-            var (landUpper, landLower) = StanceChain(leg, hip, 0f, reach, gait.Sink);
+            var liftOff = StancePose(leg, hip, 1f, reach, gait.Sink);
+            var touchDown = StancePose(leg, hip, 0f, reach, gait.Sink);
             float ease = u * u * (3f - 2f * u);
             float fold = MathF.Sin(MathF.PI * MathF.Pow(u, 0.8f));
             float foldLower = leg.Fore ? gait.FoldLowerFore : gait.FoldLowerHind;
             float foldHoof = leg.Fore ? gait.FoldHoofFore : gait.FoldHoofHind;
             float lift = leg.Fore ? gait.LiftFore : gait.LiftHind;
-            float baseLower = Lerp(liftLower, landLower, ease);
-            float upperAngle = Lerp(liftUpper, landUpper, ease) + lift * MathF.Sin(MathF.PI * u);
-            float lowerAngle = baseLower - leg.JointSign * foldLower * fold;
-            float hoofAngle = leg.RestHoof + (lowerAngle - baseLower) - foldHoof * fold;
-            pose[leg.Index] = new LegPose(upperAngle, lowerAngle, hoofAngle);
+            var between = LegPose.Lerp(liftOff, touchDown, ease);
+            float lowerAngle = between.Lower - leg.JointSign * foldLower * fold;
+            pose[leg.Index] = new LegPose(
+                between.Upper + lift * MathF.Sin(MathF.PI * u),
+                lowerAngle,
+                between.Hoof + (lowerAngle - between.Lower) - foldHoof * fold);
         }
     }
 
     /// <summary>
-    /// The chain angles that put a planted hoof at stance progress <paramref name="s"/>: the sole
-    /// slides from reach/2 ahead of its rest place to reach/2 behind, the fetlock above it.
+    /// The leg that keeps a planted sole at stance progress <paramref name="s"/>: the sole slides
+    /// from <see cref="Landing"/> × reach ahead of its rest place to the rest of the reach behind, the fetlock sinks a little mid-stance.
+    /// Where the hip is too far for the standing pastern, the hoof tips about its sole (heel first
+    /// at touch-down, onto the toe at push-off) until the fetlock comes within the leg's reach.
     /// </summary>
-    private static (float Upper, float Lower) StanceChain(LegSpec leg, Vector2 hip, float s, float reach, float sink)
+    /// <summary>The share of the reach a hoof lands ahead of its rest place; the rest is travelled behind it.</summary>
+    private const float Landing = 0.42f;
+
+    private static LegPose StancePose(LegSpec leg, Vector2 hip, float s, float reach, float sink)
     {
-        float soleZ = leg.Toe.Z + reach * (0.5f - s);
+        var sole = new Vector2(leg.Toe.Z + reach * (Landing - s), 0f);
         var above = leg.FetlockAboveToe;
-        var fetlock = new Vector2(soleZ + above.Z, above.Y - sink * MathF.Sin(MathF.PI * s));
-        return SolveChain(hip, fetlock, leg.UpperLength, leg.LowerLength, leg.JointSign);
+        float pastern = above.Length();
+        float drop = sink * MathF.Sin(MathF.PI * s);
+        float limit = leg.UpperLength + leg.LowerLength - 1e-3f;
+
+        float hoof = leg.RestHoof;
+        if (Vector2.Distance(hip, Fetlock(sole, hoof, pastern, drop)) > limit)
+        {
+            // Aligning the pastern with the hip-to-sole line brings the fetlock closest; search between.
+            var toSole = sole - hip;
+            float aligned = HorseAnatomy.SwingAngle(toSole.X, toSole.Y);
+            float near = aligned, far = leg.RestHoof;
+            for (int i = 0; i < 12; i++)
+            {
+                float mid = (near + far) * 0.5f;
+                if (Vector2.Distance(hip, Fetlock(sole, mid, pastern, drop)) > limit) far = mid;
+                else near = mid;
+            }
+            hoof = near;
+        }
+        var (upper, lower) = SolveChain(hip, Fetlock(sole, hoof, pastern, drop), leg.UpperLength, leg.LowerLength, leg.JointSign);
+        return new LegPose(upper, lower, hoof);
+    }
+
+    /// <summary>The fetlock above a sole whose pastern has swing angle <paramref name="hoof"/>, lowered by <paramref name="drop"/>.</summary>
+    private static Vector2 Fetlock(Vector2 sole, float hoof, float pastern, float drop)
+    {
+        float r = hoof * (MathF.PI / 180f);
+        return sole - new Vector2(MathF.Sin(r), -MathF.Cos(r)) * pastern - new Vector2(0f, drop);
     }
 
     /// <summary>

@@ -66,9 +66,9 @@ internal static class HorseMeshes
         var n = HorseAnatomy.Neck1;
         Span<LoftRing> rings =
         [
-            new(n - Neck1Axis * 0.14f, new Vector2(0.16f, 0.27f)),
-            new(n + Neck1Axis * 0.12f, new Vector2(0.13f, 0.21f)),
-            new(HorseAnatomy.Neck2, new Vector2(0.105f, 0.17f)),
+            new(n - Neck1Axis * 0.14f, new Vector2(0.19f, 0.27f)),
+            new(n + Neck1Axis * 0.12f, new Vector2(0.155f, 0.21f)),
+            new(HorseAnatomy.Neck2, new Vector2(0.125f, 0.17f)),
         ];
         b.AddLoft(rings, BodySides, false, false);
         return b.Build();
@@ -80,9 +80,9 @@ internal static class HorseMeshes
         var n = HorseAnatomy.Neck2;
         Span<LoftRing> rings =
         [
-            new(n - Neck2Axis * 0.05f, new Vector2(0.105f, 0.17f)),
-            new(n + Neck2Axis * 0.18f, new Vector2(0.095f, 0.145f)),
-            new(HorseAnatomy.Poll + Neck2Axis * 0.03f, new Vector2(0.085f, 0.12f)),
+            new(n - Neck2Axis * 0.05f, new Vector2(0.125f, 0.17f)),
+            new(n + Neck2Axis * 0.18f, new Vector2(0.11f, 0.145f)),
+            new(HorseAnatomy.Poll + Neck2Axis * 0.03f, new Vector2(0.09f, 0.12f)),
         ];
         b.AddLoft(rings, BodySides, false, false);
         return b.Build();

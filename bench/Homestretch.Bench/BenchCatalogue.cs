@@ -1,0 +1,10 @@
+namespace Homestretch.Bench;
+
+public static class BenchCatalogue
+{
+    public static readonly IBench[] All =
+    {
+        new RuntimeFrameBench(),
+        new ProfileStoreBench(),
+    };
+}

@@ -1,0 +1,7 @@
+namespace Homestretch.Bench;
+
+public interface IBench
+{
+    string Name { get; }
+    IEnumerable<BenchResult> Run();
+}

@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Text;
+
+namespace Homestretch.Desktop.Host;
+
+/// <summary>
+/// The <c>homestretch</c> command line. With no command word the game runs in a window, configured by
+/// the options; a first argument that is not an option names a command registered with
+/// <see cref="AddCommand"/> (for example <c>homestretch simulate ...</c>), which receives the rest of
+/// the arguments untouched and parses them itself.
+/// </summary>
+/// <remarks>
+/// Exit codes: 0 for <c>--help</c>, 2 for anything the parser rejects (unknown option or command,
+/// missing or malformed value), otherwise whatever the run or the command returns. Options take their
+/// value as the next argument or after '=' (<c>--seed 7</c>, <c>--seed=7</c>).
+/// </remarks>
+public sealed class CommandLine
+{
+    public const int UsageError = 2;
+    private const string Program = "homestretch";
+
+    private readonly Func<HostOptions, int> _play;
+    private readonly List<CommandEntry> _commands = new();
+
+    public CommandLine(Func<HostOptions, int> play) => _play = play;
+
+    /// <summary>A handler for <c>homestretch NAME args...</c>; it gets the arguments after the name and returns the exit code.</summary>
+    public delegate int CommandHandler(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr);
+
+    private sealed record CommandEntry(string Name, string Summary, CommandHandler Run);
+
+    private sealed record OptionEntry(string Name, string? Value, string Help, bool Hidden, Func<HostOptions, string, string?> Apply);
+
+    private static readonly OptionEntry[] Options =
+    [
+        new("--data-dir", "DIR", "keep the profile and the log in DIR", false, (o, v) => { o.DataDir = v; return null; }),
+        new("--scene", "NAME|INDEX", "start in this scene of the build list (e.g. sandbox)", false, (o, v) => { o.Scene = v; return null; }),
+        new("--seed", "N", "seed the game's random numbers", false, (o, v) => Int(v, int.MinValue, int.MaxValue, n => o.Seed = n)),
+        new("--frames", "N", "quit after N frames", false, (o, v) => Int(v, 1, int.MaxValue, n => o.Frames = n)),
+        new("--screenshot", "FILE", "save the last frame as a PNG file", false, (o, v) => { o.Screenshot = v; return null; }),
+        new("--fullscreen", null, "start full-screen", false, (o, _) => { o.Fullscreen = true; return null; }),
+        new("--mute", null, "play no sound", false, (o, _) => { o.Mute = true; return null; }),
+        new("--offline", null, "act as if no network were reachable", false, (o, _) => { o.Offline = true; return null; }),
+        new("--quality", "0|1|2", "graphics: 0 plain, 1 lit with soft shadows (default), 2 shadow map and 4x multisampling", false, (o, v) => Int(v, 0, 2, n => o.Quality = n)),
+        new("--demo", null, "start the game's demo mode", false, (o, _) => { o.Demo = true; return null; }),
+        new("--fps", "N", "frame-rate cap (default 60, 0 for none)", false, (o, v) => Int(v, 0, 1000, n => o.TargetFps = n)),
+        new("--bench-frames", "N", "time N frames after a warm-up, print the figures and quit", true, (o, v) => Int(v, 1, 1_000_000, n => o.BenchFrames = n)),
+        new("--bench-empty", null, "with --bench-frames: time a bare clear and present", true, (o, _) => { o.BenchEmpty = true; return null; }),
+    ];
+
+    public void AddCommand(string name, string summary, CommandHandler run)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name.StartsWith('-'))
+            throw new ArgumentException($"'{name}' cannot name a command.", nameof(name));
+        if (_commands.Exists(c => c.Name == name))
+            throw new ArgumentException($"The command '{name}' is registered twice.", nameof(name));
+        _commands.Add(new CommandEntry(name, summary, run));
+    }
+
+    public int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        if (args.Count > 0 && !args[0].StartsWith('-'))
+        {
+            var command = _commands.Find(c => c.Name == args[0]);
+            if (command is null)
+                return Fail(stderr, $"unknown command '{args[0]}'.");
+            return command.Run(args.Skip(1).ToArray(), stdout, stderr);
+        }
+
+        var parsed = Parse(args);
+        if (parsed.Help)
+        {
+            stdout.Write(Usage());
+            return 0;
+        }
+        if (parsed.Error is not null) return Fail(stderr, parsed.Error);
+        return _play(parsed.Options!);
+    }
+
+    /// <summary>Parses the options of a windowed run (no command word).</summary>
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg is "-h" or "--help") return new ParseResult(null, null, true);
+            if (!arg.StartsWith('-')) return new ParseResult(null, $"unexpected argument '{arg}'.", false);
+
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            var option = Array.Find(Options, o => o.Name == name);
+            if (option is null) return new ParseResult(null, $"unknown option '{name}'.", false);
+
+            string value = "";
+            if (option.Value is null)
+            {
+                if (inline is not null) return new ParseResult(null, $"option '{name}' takes no value.", false);
+            }
+            else if (inline is not null)
+            {
+                value = inline;
+            }
+            else if (i + 1 < args.Count)
+            {
+                value = args[++i];
+            }
+            else
+            {
+                return new ParseResult(null, $"option '{name}' needs a value ({option.Value}).", false);
+            }
+
+            if (option.Value is not null && value.Length == 0)
+                return new ParseResult(null, $"option '{name}' needs a value ({option.Value}).", false);
+            string? problem = option.Apply(options, value);
+            if (problem is not null) return new ParseResult(null, $"option '{name}': {problem}", false);
+        }
+        return new ParseResult(options, null, false);
+    }
+
+    public string Usage()
+    {
+        var text = new StringBuilder();
+        text.Append($"Usage: {Program} [options]\n");
+        if (_commands.Count > 0) text.Append($"       {Program} COMMAND [arguments]\n");
+        text.Append("\nHomestretch, a horse-racing game. Without a command it opens the game's window.\n\nOptions:\n");
+        foreach (var o in Options)
+        {
+            if (o.Hidden) continue;
+            string left = o.Value is null ? o.Name : $"{o.Name} {o.Value}";
+            text.Append($"  {left,-22}{o.Help}\n");
+        }
+        text.Append($"  {"-h, --help",-22}show this help and exit\n");
+        if (_commands.Count > 0)
+        {
+            text.Append("\nCommands:\n");
+            foreach (var c in _commands) text.Append($"  {c.Name,-22}{c.Summary}\n");
+        }
+        return text.ToString();
+    }
+
+    private static string? Int(string text, int min, int max, Action<int> set)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+            return $"'{text}' is not a whole number.";
+        if (n < min || n > max)
+            return max == int.MaxValue ? $"{n} is below {min}." : $"{n} is outside {min}..{max}.";
+        set(n);
+        return null;
+    }
+
+    private static int Fail(TextWriter stderr, string message)
+    {
+        stderr.WriteLine($"{Program}: {message}");
+        stderr.WriteLine($"Run '{Program} --help' for usage.");
+        return UsageError;
+    }
+
+    /// <summary>Either options, an error message, or a request for the usage text.</summary>
+    public sealed record ParseResult(HostOptions? Options, string? Error, bool Help);
+}

@@ -1,0 +1,44 @@
+namespace Homestretch.Desktop.Host;
+
+/// <summary>What the command line asked of a windowed run. Defaults are a plain start of the game.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Folder for the profile and the log; null uses the per-user data and state folders.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>Start scene as a build-list name or index; null starts at index 0.</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>Seed of the game's random source; null seeds from the clock.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes or the game quits.</summary>
+    public int Frames { get; set; }
+
+    /// <summary>PNG file that receives the last frame drawn.</summary>
+    public string? Screenshot { get; set; }
+
+    public bool Fullscreen { get; set; }
+    public bool Mute { get; set; }
+    public bool Offline { get; set; }
+
+    /// <summary>Graphics quality at start (0..2); null keeps the game's default. 2 at start also turns on 4x MSAA.</summary>
+    public int? Quality { get; set; }
+
+    /// <summary>Passed through for the game's attract mode.</summary>
+    public bool Demo { get; set; }
+
+    /// <summary>Frame-rate cap; 0 runs uncapped (benchmarks).</summary>
+    public int TargetFps { get; set; } = 60;
+
+    /// <summary>
+    /// Benchmark mode: after <see cref="BenchWarmupFrames"/> frames, time this many frames, print one
+    /// summary line on stdout and quit. Not in the usage text; the bench tooling drives it.
+    /// </summary>
+    public int BenchFrames { get; set; }
+
+    /// <summary>With <see cref="BenchFrames"/>: time a bare clear and present instead of the game, as the baseline.</summary>
+    public bool BenchEmpty { get; set; }
+
+    public const int BenchWarmupFrames = 60;
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Homestretch.Engine.Animation;
+using Homestretch.Engine.Core;
+using Homestretch.Engine.Rendering;
+using Homestretch.Game.Content.Textures;
+
+namespace Homestretch.Game.Content.Models;
+
+/// <summary>
+/// Builds a horse with its jockey as a hierarchy of bones (see <see cref="HorseSkeleton"/> and
+/// <see cref="JockeyRig"/> for the names). The root is the object that moves; at rest the hooves
+/// stand on its y = 0 and the horse faces its +Z. About 1300 vertices and 30 renderers for horse
+/// and rider together, rigid parts of a bone merged into one mesh. Three materials per horse: the
+/// coat (shared by every coat bone, for skins), a painted one (vertex colours: mane, tail, socks,
+/// blaze, the jockey) and the saddle cloth with the number (the tack rides on its plain strip).
+/// The body renderer carries the blob shadow.
+/// </summary>
+public static class HorseModel
+{
+    public const string RootName = "Horse";
+
+    /// <summary>
+    /// Builds the horse under <paramref name="parent"/> and returns its rig (on the root). With
+    /// <paramref name="withAnimators"/> the root gets an <see cref="Animator"/> running
+    /// <see cref="HorseAnimatorFactory.Create"/> and the jockey one running the rider controller
+    /// with its IK chains bound; root motion stays off for the scene to switch on.
+    /// </summary>
+    public static HorseRig Build(GameRuntime runtime, Transform? parent, HorseLook look,
+        bool withAnimators = true, bool withJockey = true, string name = RootName)
+    {
+        var coat = new Material($"{look.Name}.Coat", look.Coat);
+        var painted = MeshObjects.Painted($"{look.Name}.Painted");
+        var cloth = new Material($"{look.Name}.SaddleCloth", Color.White)
+        {
+            MainTexture = SaddleClothTexture.Create(look.SaddleNumber, look.SilkPrimary, look.SilkSecondary),
+        };
+
+        var root = runtime.CreateObject(name, parent);
+        var body = Bone(runtime, "Body", root.Transform, HorseAnatomy.Body, Vector3.Zero);
+        var bodyRenderer = MeshObjects.AddRenderer(body.GameObject, HorseMeshes.Body(), coat);
+        bodyRenderer.BlobShadow = true;
+        bodyRenderer.BlobShadowRadius = 1.1f;
+        var chest = Bone(runtime, "Chest", body, HorseAnatomy.Chest, HorseAnatomy.Body);
+        var hind = Bone(runtime, "Hindquarters", body, HorseAnatomy.Hindquarters, HorseAnatomy.Body);
+
+        var neck1 = Bone(runtime, "Neck1", chest, HorseAnatomy.Neck1, HorseAnatomy.Chest);
+        MeshObjects.AddRenderer(neck1.GameObject, HorseMeshes.Neck1(), coat);
+        MeshObjects.Create(runtime, "Mane", neck1, HorseMeshes.Mane(look.Mane), painted);
+        var neck2 = Bone(runtime, "Neck2", neck1, HorseAnatomy.Neck2, HorseAnatomy.Neck1);
+        MeshObjects.AddRenderer(neck2.GameObject, HorseMeshes.Neck2(), coat);
+        var head = Bone(runtime, "Head", neck2, HorseAnatomy.Poll, HorseAnatomy.Neck2);
+        MeshObjects.AddRenderer(head.GameObject, HorseMeshes.Head(look.Coat), coat);
+        MeshObjects.Create(runtime, "Detail", head, HorseMeshes.HeadDetail(look), painted);
+        var leftHand = Bone(runtime, "LeftHandTarget", neck1, JockeyAnatomy.Hand(-1), HorseAnatomy.Neck1);
+        var rightHand = Bone(runtime, "RightHandTarget", neck1, JockeyAnatomy.Hand(1), HorseAnatomy.Neck1);
+
+        var tail = Bone(runtime, "Tail", hind, HorseAnatomy.TailRoot, HorseAnatomy.Hindquarters);
+        MeshObjects.AddRenderer(tail.GameObject, HorseMeshes.Tail(look.Mane), painted);
+
+        var saddle = Bone(runtime, "Saddle", body, HorseAnatomy.Saddle, HorseAnatomy.Body);
+        MeshObjects.AddRenderer(saddle.GameObject, TackMeshes.Saddle(), cloth);
+        var leftFoot = Bone(runtime, "LeftFootTarget", saddle, JockeyAnatomy.Foot(-1), HorseAnatomy.Saddle);
+        var rightFoot = Bone(runtime, "RightFootTarget", saddle, JockeyAnatomy.Foot(1), HorseAnatomy.Saddle);
+
+        foreach (var leg in HorseAnatomy.Legs)
+        {
+            var (hip, hipPivot) = leg.Fore ? (chest, HorseAnatomy.Chest) : (hind, HorseAnatomy.Hindquarters);
+            var socket = Bone(runtime, HorseSkeleton.LegNames[leg.Index], hip, leg.Root, hipPivot);
+            var upper = Bone(runtime, "Upper", socket, leg.Root, leg.Root);
+            MeshObjects.AddRenderer(upper.GameObject, HorseMeshes.LegUpper(leg), coat);
+            var lower = Bone(runtime, "Lower", upper, leg.Knee, leg.Root);
+            MeshObjects.AddRenderer(lower.GameObject, HorseMeshes.LegLower(leg, look), coat);
+            var hoof = Bone(runtime, "Hoof", lower, leg.Fetlock, leg.Knee);
+            bool sock = look.HasSock(leg.Index);
+            MeshObjects.AddRenderer(hoof.GameObject, HorseMeshes.Hoof(leg, look, sock), sock ? painted : coat);
+        }
+
+        JockeyRig? jockey = null;
+        if (withJockey)
+        {
+            jockey = JockeyModel.Build(runtime, body, look, painted);
+            jockey.LeftHandTarget = leftHand;
+            jockey.RightHandTarget = rightHand;
+            jockey.LeftFootTarget = leftFoot;
+            jockey.RightFootTarget = rightFoot;
+        }
+
+        var bones = HorseSkeleton.Find(root.Transform) ?? throw new InvalidOperationException("The horse was built without all its bones.");
+        var rig = root.AddComponent<HorseRig>();
+        rig.Bind(bones, look, coat, painted, cloth, jockey);
+        if (jockey is not null) jockey.Horse = rig;
+
+        if (withAnimators)
+        {
+            var animator = root.AddComponent<Animator>();
+            animator.Controller = HorseAnimatorFactory.Create();
+            if (jockey is not null)
+            {
+                var riderAnimator = jockey.GameObject.AddComponent<Animator>();
+                riderAnimator.Controller = HorseAnimatorFactory.CreateRider();
+                jockey.BindChains(riderAnimator);
+            }
+        }
+        return rig;
+    }
+
+    private static Transform Bone(GameRuntime runtime, string name, Transform parent, Vector3 pivot, Vector3 parentPivot) =>
+        JockeyModel.Bone(runtime, name, parent, pivot, parentPivot);
+}

@@ -1,0 +1,177 @@
+using Homestretch.Desktop.Host;
+
+namespace Homestretch.Desktop.Tests;
+
+/// <summary>
+/// The real executable in a real window: a sandbox run must exit cleanly, leave a screenshot that
+/// shows a lit, correctly oriented scene, and write the profile and the log.
+/// </summary>
+[Collection(NativeCollection.Name)]
+public sealed class DesktopSmokeTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"homestretch-smoke-{Guid.NewGuid():N}");
+
+    public DesktopSmokeTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_sandbox_runs_and_its_screenshot_shows_the_scene_the_right_way_round(int quality)
+    {
+        string shot = Path.Combine(_folder, "shot.png");
+
+        var result = GameProcess.RunWindowed("--scene", "sandbox", "--frames", "120", "--screenshot", shot, "--data-dir", _folder, "--quality", quality.ToString(), "--mute");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(shot), $"no screenshot\n{result}");
+        var png = PngReader.Read(shot);
+        Assert.Equal((GameHost.WindowWidth, GameHost.WindowHeight), (png.Width, png.Height));
+
+        AssertNotBlank(png);
+        // The red box stands at +X and the blue one at −X of a camera looking along +Z. Only the
+        // band between the title and the button is searched, so the UI's colours do not count.
+        var red = Centroid(png, (r, g, b) => r > 120 && r > 2 * g && r > 2 * b);
+        var blue = Centroid(png, (r, g, b) => b > 120 && b > 2 * r && b > g + 40);
+        Assert.True(red.Count > 500, $"red box not found ({red.Count} px)");
+        Assert.True(blue.Count > 500, $"blue box not found ({blue.Count} px)");
+        Assert.True(red.X > png.Width / 2 && blue.X < png.Width / 2, $"red at x {red.X:F0}, blue at x {blue.X:F0}: +X must be on the right");
+        // Sky above, ground below: the scene is upright.
+        var top = png[png.Width / 2, 4];
+        var bottom = png[png.Width / 2, png.Height - 4];
+        Assert.True(top.B > top.R && top.B > top.G - 10, $"top of the picture {top} is not sky");
+        Assert.True(bottom.G > bottom.R && bottom.G > bottom.B, $"bottom of the picture {bottom} is not grass");
+        // Lit: the box's sunward and shaded faces differ in brightness.
+        Assert.True(LitSpread(png, (r, g, b) => r > 120 && r > 2 * g && r > 2 * b) > 25, "the red box is flat-coloured, not lit");
+
+        string profile = Path.Combine(_folder, "profile.json");
+        Assert.True(File.Exists(profile), $"no profile written\n{result}");
+        Assert.Contains(SandboxClickCounter.RunsKey, File.ReadAllText(profile));
+        Assert.True(File.Exists(Path.Combine(_folder, "log.txt")), "no log written");
+    }
+
+    [Fact]
+    public void A_real_mouse_click_on_the_sandbox_button_counts_in_the_profile()
+    {
+        Assert.True(GameProcess.IsOnPath("xdotool"), "xdotool is needed to click in the window (Debian: xdotool).");
+        string script = Path.Combine(_folder, "click.sh");
+        // xdotool's one-step "click" lands press and release in one poll, so the game never sees it;
+        // a held press of a tenth of a second spans several frames, as a person's click does.
+        File.WriteAllText(script, $$"""
+            set -eu
+            "$HOMESTRETCH" --scene sandbox --frames 420 --data-dir '{{_folder}}' --mute &
+            game=$!
+            wid=$(timeout 30 xdotool search --sync --name '^Homestretch$' | head -n 1)
+            sleep 1
+            for i in 1 2; do
+              xdotool mousemove --window "$wid" 140 660 mousedown 1 sleep 0.1 mouseup 1
+              sleep 0.3
+            done
+            wait "$game"
+            """);
+
+        var result = GameProcess.RunScriptWindowed(script);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        string profile = File.ReadAllText(Path.Combine(_folder, "profile.json"));
+        var clicks = System.Text.RegularExpressions.Regex.Match(profile, @"""SandboxClicks"":\s*\{[^}]*""v"":\s*(\d+)");
+        Assert.True(clicks.Success, $"no clicks recorded\n{profile}\n{result}");
+        Assert.Equal("2", clicks.Groups[1].Value);
+    }
+
+    [Fact]
+    public void A_steady_frame_of_the_renderer_allocates_nothing()
+    {
+        var result = GameProcess.RunWindowed("--scene", "sandbox", "--bench-frames", "120", "--fps", "0", "--data-dir", _folder, "--mute");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("bench sandbox: frames=120 ", result.Stdout);
+        var match = System.Text.RegularExpressions.Regex.Match(result.Stdout, @"render_alloc_bytes_per_frame=(\d+)");
+        Assert.True(match.Success, result.ToString());
+        Assert.Equal("0", match.Groups[1].Value);
+    }
+
+    [Fact]
+    public void Help_exits_0_and_an_unknown_option_exits_2_without_opening_a_window()
+    {
+        var help = GameProcess.Run("--help");
+        Assert.True(help.ExitCode == 0, help.ToString());
+        Assert.Contains("--screenshot FILE", help.Stdout);
+
+        var bad = GameProcess.Run("--no-such-flag");
+        Assert.True(bad.ExitCode == 2, bad.ToString());
+        Assert.Contains("unknown option '--no-such-flag'", bad.Stderr);
+
+        var scene = GameProcess.Run("--scene", "nowhere", "--data-dir", _folder);
+        Assert.True(scene.ExitCode == 2, scene.ToString());
+        Assert.Contains("no scene 'nowhere'", scene.Stderr);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_1_rather_than_crashing()
+    {
+        // raylib itself would segfault here (exit 139); the host checks the display first.
+        var result = GameProcess.RunWithoutDisplay("--scene", "sandbox", "--frames", "5", "--data-dir", _folder);
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains("Cannot open the game window: DISPLAY is not set", result.Stderr);
+    }
+
+    private const int SceneTop = 80;
+    private const int SceneBottom = 600;
+
+    private static void AssertNotBlank(PngReader png)
+    {
+        double sum = 0, sumSq = 0;
+        var colours = new HashSet<int>();
+        int n = 0;
+        for (int y = 0; y < png.Height; y += 4)
+        {
+            for (int x = 0; x < png.Width; x += 4)
+            {
+                var (r, g, b) = png[x, y];
+                double luma = 0.299 * r + 0.587 * g + 0.114 * b;
+                sum += luma;
+                sumSq += luma * luma;
+                colours.Add(r << 16 | g << 8 | b);
+                n++;
+            }
+        }
+        double mean = sum / n;
+        double deviation = Math.Sqrt(Math.Max(0, sumSq / n - mean * mean));
+        Assert.True(deviation > 12 && colours.Count > 32, $"the screenshot looks blank: luma deviation {deviation:F1}, {colours.Count} colours");
+    }
+
+    private static (double X, int Count) Centroid(PngReader png, Func<int, int, int, bool> match)
+    {
+        double sx = 0;
+        int count = 0;
+        for (int y = SceneTop; y < SceneBottom; y++)
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (r, g, b) = png[x, y];
+                if (!match(r, g, b)) continue;
+                sx += x;
+                count++;
+            }
+        return (count == 0 ? -1 : sx / count, count);
+    }
+
+    private static int LitSpread(PngReader png, Func<int, int, int, bool> match)
+    {
+        int min = 255, max = 0;
+        for (int y = SceneTop; y < SceneBottom; y++)
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (r, g, b) = png[x, y];
+                if (!match(r, g, b)) continue;
+                min = Math.Min(min, r);
+                max = Math.Max(max, r);
+            }
+        return max - min;
+    }
+}
