@@ -6,5 +6,7 @@ public static class BenchCatalogue
     {
         new RuntimeFrameBench(),
         new ProfileStoreBench(),
+        new RaceBench(),
+        new DesktopBench(),
     };
 }

@@ -1,4 +1,6 @@
 using Homestretch.Desktop.Host;
+using Homestretch.Game.Content.Scenes.Bot;
 
 var commandLine = new CommandLine(GameHost.Run);
+commandLine.AddCommand("simulate", "race headless with the racing bot and print the outcome as JSON", SimulateCommand.Run);
 return commandLine.Run(args, Console.Out, Console.Error);

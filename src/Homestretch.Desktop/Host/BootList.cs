@@ -9,12 +9,8 @@ namespace Homestretch.Desktop.Host;
 /// </summary>
 internal static class BootList
 {
-    /// <summary>
-    /// The game's build list. The game's content does not exist yet, so for now the sandbox is the
-    /// whole game; once <c>Homestretch.Game.Content.BuildList</c> lands this returns its
-    /// <c>Create()</c>.
-    /// </summary>
-    public static IReadOnlyList<SceneEntry> Game() => [SandboxScene.Entry];
+    /// <summary>The game's build list.</summary>
+    public static IReadOnlyList<SceneEntry> Game() => Homestretch.Game.Content.Scenes.BuildList.Create();
 
     /// <summary>
     /// Resolves <paramref name="scene"/> (a name, or an index into the list) against the game's list.

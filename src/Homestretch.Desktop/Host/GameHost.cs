@@ -6,6 +6,7 @@ using Homestretch.Engine.Input;
 using Homestretch.Engine.Persistence;
 using Homestretch.Engine.Scenes;
 using Homestretch.Engine.Services;
+using Homestretch.Game.Content.Scenes.Bot;
 using Raylib_cs;
 
 namespace Homestretch.Desktop.Host;
@@ -129,6 +130,8 @@ public static class GameHost
         var input = new InputPoller();
         var snapshot = new InputSnapshot();
         var cursor = new CursorApplier();
+        // --demo: the racing bot plays, pressing keys in the frame's snapshot like a player.
+        var demo = options.Demo ? new RacingBot(BotSkill.Perfect) : null;
         bool bench = options.BenchFrames > 0;
         int limit = bench ? HostOptions.BenchWarmupFrames + options.BenchFrames : options.Frames;
         var timer = new FrameTimer(System.Math.Max(1, options.BenchFrames));
@@ -147,6 +150,7 @@ public static class GameHost
             else
             {
                 input.Poll(snapshot);
+                demo?.Apply(runtime, snapshot);
                 if (!runtime.Suspended) runtime.Step(Raylib.GetFrameTime(), snapshot);
                 snapshot.EndFrame();
                 audio.Update();

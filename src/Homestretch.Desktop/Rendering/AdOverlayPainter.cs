@@ -87,7 +87,7 @@ internal sealed class AdOverlayPainter
         _text.DrawLine("AD", badge, TextAlignment.MiddleCenter, 10f * s, true, Ink);
     }
 
-    public void PaintOverlay(AdOverlay overlay, float scale, Vector2 canvasSize, int screenWidth, int screenHeight)
+    public void PaintOverlay(AdOverlay overlay, float scale, int screenWidth, int screenHeight)
     {
         if (!overlay.IsShowing) return;
         var l = _layout;

@@ -8,7 +8,7 @@ namespace Homestretch.Desktop.Rendering;
 /// or the glyph's width plus offset when the advance is 0; a missing character measures as "?",
 /// the glyph raylib draws for it).
 /// </summary>
-internal sealed unsafe class UiFontMetrics : IUiTextMetrics
+internal sealed unsafe class UiFontMetrics : UiTextMetrics
 {
     private readonly float[] _latin = new float[256];
     private readonly Dictionary<int, float> _other = new();
@@ -40,7 +40,7 @@ internal sealed unsafe class UiFontMetrics : IUiTextMetrics
     /// <summary>The size, in pixels, the text is drawn at; advances scale with it.</summary>
     public float DrawSize { get; set; }
 
-    public float Advance(int codepoint)
+    public override float Advance(int codepoint)
     {
         float scale = DrawSize / _baseSize;
         if (codepoint is >= 0 and < 256) return _latin[codepoint] * scale;

@@ -28,7 +28,7 @@ internal sealed class UiLabelLayout
         (ReferenceEquals(text, Text) || text == Text) && widthPx == WidthPx && sizePx == SizePx
         && bold == Bold && wrap == Wrap && atlasSize == AtlasSize;
 
-    public void Rebuild(string text, float widthPx, float sizePx, bool bold, bool wrap, int atlasSize, IUiTextMetrics metrics)
+    public void Rebuild(string text, float widthPx, float sizePx, bool bold, bool wrap, int atlasSize, UiTextMetrics metrics)
     {
         Text = text;
         WidthPx = widthPx;

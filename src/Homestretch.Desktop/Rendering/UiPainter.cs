@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Homestretch.Engine.Ads;
 using Homestretch.Engine.Core;
 using Homestretch.Engine.Services;
@@ -62,19 +63,23 @@ public sealed class UiPainter : IDisposable
         _frame++;
         var ui = runtime.Ui;
         float scale = ui.CanvasScale;
-        var canvas = ui.CanvasSize;
         int renderWidth = Raylib.GetRenderWidth();
         _text.Density = screenWidth > 0 && renderWidth > screenWidth ? renderWidth / (float)screenWidth : 1f;
 
+        // The ads follow the live window: while one is up the runtime is suspended and its UI
+        // layout keeps the size of the last frame it ran.
         var ads = runtime.Ads;
-        _ads.Update(ads.Overlay, Raylib.GetFrameTime(), scale, canvas);
+        float adScale = UiSystem.ScaleFor(screenWidth, screenHeight);
+        var adCanvas = UiSystem.CanvasSizeFor(screenWidth, screenHeight);
+        _ads.Update(ads.Overlay, Raylib.GetFrameTime(), adScale, adCanvas);
 
         ui.CollectDrawList(_items);
         var caret = FocusedCaret(ui);
         bool caretDrawn = false;
-        for (int i = 0; i < _items.Count; i++)
+        var items = CollectionsMarshal.AsSpan(_items);
+        for (int i = 0; i < items.Length; i++)
         {
-            var item = _items[i];
+            ref readonly var item = ref items[i];
             _scissor.SetItemClip(item.Clipped, item.Clip.Scaled(scale));
             if (item.Kind == UiDrawKind.Image)
             {
@@ -97,8 +102,8 @@ public sealed class UiPainter : IDisposable
         }
         _scissor.Reset();
 
-        _ads.PaintBanner(ads.Banner, scale, canvas);
-        _ads.PaintOverlay(ads.Overlay, scale, canvas, screenWidth, screenHeight);
+        _ads.PaintBanner(ads.Banner, adScale, adCanvas);
+        _ads.PaintOverlay(ads.Overlay, adScale, screenWidth, screenHeight);
 
         if (_frame % 60 == 0) _text.Sweep(_frame);
     }
@@ -116,12 +121,10 @@ public sealed class UiPainter : IDisposable
         var sprite = item.Sprite;
         float radius = item.CornerRadius * scale;
 
-        if (item.Button is { } button)
-        {
-            bool panel = sprite is null || sprite.Border > 0;
-            if (panel && item.FillMethod == FillMethod.None && item.ButtonState != ButtonState.Disabled)
-                PaintButtonShadow(item, rect, radius, scale, tint.A);
-        }
+        // Panel-like buttons (plain or sliced) get a drop; icons with their own shape do not.
+        bool panel = sprite is null || sprite.Border > 0;
+        if (item.Button is not null && panel && item.FillMethod == FillMethod.None && item.ButtonState != ButtonState.Disabled)
+            PaintButtonShadow(item, rect, radius, scale, tint.A);
 
         if (sprite is null)
         {
@@ -150,7 +153,11 @@ public sealed class UiPainter : IDisposable
         else
         {
             var texture = Textures.Get(sprite.Texture);
-            if (item.FillMethod == FillMethod.Radial360 && item.FillAmount < 1f)
+            if (item.Rotation != 0f && sprite.Border == 0 && item.FillMethod == FillMethod.None)
+            {
+                PaintRotated(texture, sprite, rect, item.Rotation, color);
+            }
+            else if (item.FillMethod == FillMethod.Radial360 && item.FillAmount < 1f)
             {
                 PaintRadial(texture, item, rect, 0f, color);
             }
@@ -163,6 +170,17 @@ public sealed class UiPainter : IDisposable
         }
 
         if (item.Button is { ShortcutHint.Length: > 0 } hinted) PaintShortcut(hinted, rect, scale, tint.A);
+    }
+
+    /// <summary>
+    /// A sprite turned about its rect's centre, as the boost arrow turns. The engine's angle is
+    /// counter-clockwise on screen; raylib turns clockwise with y down, hence the minus.
+    /// </summary>
+    private static void PaintRotated(Texture2D texture, Homestretch.Engine.Rendering.Sprite sprite, UiRect rect, float degrees, Color color)
+    {
+        var source = new Rectangle(0f, 0f, sprite.Width, sprite.Height);
+        var dest = new Rectangle(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f, rect.Width, rect.Height);
+        Raylib.DrawTexturePro(texture, source, dest, new System.Numerics.Vector2(rect.Width * 0.5f, rect.Height * 0.5f), -degrees, color);
     }
 
     /// <summary>A sprite over <paramref name="rect"/>, nine-sliced when it has a border, showing only the part inside <paramref name="visible"/>.</summary>
@@ -260,12 +278,15 @@ public sealed class UiPainter : IDisposable
 
     private bool CaretVisible => (int)((Raylib.GetTime() - _caretSince) / CaretBlink) % 2 == 0;
 
-    private void PaintCaret(InputField field, Vector2 pen, float lineHeight, EngineColor color)
+    /// <summary>The caret just after <paramref name="pen"/>, or just before it when <paramref name="before"/> (an empty field, whose placeholder starts there).</summary>
+    private void PaintCaret(InputField field, Vector2 pen, float lineHeight, EngineColor color, bool before = false)
     {
         if (!CaretVisible) return;
         float scale = lineHeight / System.Math.Max(1f, field.TextComponent!.FontSize);
         float width = MathF.Max(1f, MathF.Round(2f * scale));
-        var bar = new UiRect(pen.X + MathF.Round(1f * scale), pen.Y + lineHeight * 0.08f, width, lineHeight * 0.84f);
+        float gap = MathF.Round(1f * scale);
+        float x = before ? pen.X - gap - width : pen.X + gap;
+        var bar = new UiRect(x, pen.Y + lineHeight * 0.08f, width, lineHeight * 0.84f);
         UiShapes.Rect(bar, 0f, UiTint.ToRaylib(color));
     }
 
@@ -276,7 +297,7 @@ public sealed class UiPainter : IDisposable
         var rect = label.RectTransform.Rect.Scaled(scale);
         float lineHeight = label.FontSize * scale;
         var at = UiGeometry.Align(label.Alignment, rect, 0f, lineHeight);
-        PaintCaret(field, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), lineHeight, label.Color);
+        PaintCaret(field, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), lineHeight, label.Color, before: label.Alignment is TextAlignment.TopLeft or TextAlignment.MiddleLeft or TextAlignment.BottomLeft);
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ namespace Homestretch.Desktop.Rendering;
 /// </summary>
 internal static class UiTextWrap
 {
-    public static void Layout(string text, float maxWidth, bool wrap, IUiTextMetrics metrics, List<UiTextLine> lines)
+    public static void Layout(string text, float maxWidth, bool wrap, UiTextMetrics metrics, List<UiTextLine> lines)
     {
         lines.Clear();
         int paragraph = 0;
@@ -26,7 +26,7 @@ internal static class UiTextWrap
     }
 
     /// <summary>Width of the chars from <paramref name="start"/> to <paramref name="end"/> (exclusive).</summary>
-    public static float Measure(string text, int start, int end, IUiTextMetrics metrics)
+    public static float Measure(string text, int start, int end, UiTextMetrics metrics)
     {
         float width = 0f;
         var span = text.AsSpan();
@@ -39,7 +39,7 @@ internal static class UiTextWrap
         return width;
     }
 
-    private static void WrapParagraph(string text, int start, int end, float maxWidth, IUiTextMetrics metrics, List<UiTextLine> lines)
+    private static void WrapParagraph(string text, int start, int end, float maxWidth, UiTextMetrics metrics, List<UiTextLine> lines)
     {
         var span = text.AsSpan();
         int lineStart = start;
@@ -79,7 +79,7 @@ internal static class UiTextWrap
         lines.Add(Line(text, lineStart, end, metrics));
     }
 
-    private static UiTextLine Line(string text, int start, int end, IUiTextMetrics metrics)
+    private static UiTextLine Line(string text, int start, int end, UiTextMetrics metrics)
     {
         int last = end;
         while (last > start && text[last - 1] == ' ') last--;

@@ -171,6 +171,9 @@ public sealed partial class Animator : Component, IAnimationPass
         if (ApplyRootMotion && delta > 0f && rootSpeed != 0f)
             Transform.Position += Transform.Forward * (rootSpeed * delta);
 
+        // Nobody looks at the poses in a headless simulation: the state machine and root motion
+        // above are all that moves the game, so the pose and IK work is culled.
+        if (Runtime.Display.CullAnimationPoses) return;
         CollectCallbacks();
         RunPoseWriters();
         RunIk();

@@ -24,6 +24,8 @@ public abstract class Component
     public GameRuntime Runtime { get; internal set; } = null!;
 
     internal bool Awoken { get; set; }
+    /// <summary>Position in scene order at the last rebuild of the pass lists.</summary>
+    internal int OrderIndex { get; set; }
     internal bool Started { get; set; }
     /// <summary>True between the activation and deactivation callbacks.</summary>
     internal bool EnabledNotified { get; set; }

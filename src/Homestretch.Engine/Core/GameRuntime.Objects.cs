@@ -36,6 +36,7 @@ public sealed partial class GameRuntime
         if (!c.Awoken)
         {
             c.Awoken = true;
+            _startQueue.Add(c);
             try { c.Awake(); } catch (Exception e) { LogException(c, e); }
         }
         if (c.Enabled && !c.EnabledNotified && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
@@ -277,6 +278,7 @@ public sealed partial class GameRuntime
     {
         foreach (var c in t.GameObject.ComponentList)
         {
+            c.OrderIndex = _ordered.Count;
             _ordered.Add(c);
             if (c is IUpdatable u) _updates.Add((c, u));
             if (c is IFixedUpdatable f) _fixedUpdates.Add((c, f));

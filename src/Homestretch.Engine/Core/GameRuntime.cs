@@ -38,6 +38,9 @@ public sealed partial class GameRuntime
     private List<(Component Owner, ILateUpdatable Callback)> _lateUpdates = new(64);
     private List<(Component Owner, IAnimationPass Callback)> _animators = new(64);
     private int _passDepth;
+    // Components created but not started yet, in creation order (scene order at a load).
+    private readonly List<Component> _startQueue = new(256);
+    private readonly List<Component> _starting = new(256);
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private bool _orderDirty = true;
@@ -138,19 +141,26 @@ public sealed partial class GameRuntime
 
     private void StartPass()
     {
+        if (_startQueue.Count == 0) return;
         RebuildOrderIfDirty();
-        // A Start may add components; they start in the next frame's pass.
-        var ordered = _ordered;
+        _starting.Clear();
+        foreach (var c in _startQueue)
+            if (!c.Started && !c.IsDestroyed && !c.GameObject.DestroyRequested && c.IsActiveAndEnabled) _starting.Add(c);
+        if (_starting.Count == 0) return;
+        // Starts run in scene order; a Start may create components, which start in the next frame's pass.
+        if (_starting.Count > 1) _starting.Sort(SceneOrder);
         _passDepth++;
-        for (int i = 0; i < ordered.Count; i++)
+        foreach (var c in _starting)
         {
-            var c = ordered[i];
-            if (c.Started || !c.Awoken || c.IsDestroyed || c.GameObject.DestroyRequested || !c.IsActiveAndEnabled) continue;
+            if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             try { c.Start(); } catch (Exception e) { LogException(c, e); }
         }
         _passDepth--;
+        _startQueue.RemoveAll(static c => c.Started || c.IsDestroyed);
     }
+
+    private static readonly Comparison<Component> SceneOrder = static (a, b) => a.OrderIndex.CompareTo(b.OrderIndex);
 
     private void FixedPass()
     {

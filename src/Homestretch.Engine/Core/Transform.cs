@@ -5,7 +5,8 @@ namespace Homestretch.Engine.Core;
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the ordered list of
 /// children. Child order is scene order (and, for UI, draw order), so sibling moves matter.
-/// World values are computed on demand by walking the parents; hierarchies here are shallow.
+/// World values are cached: a change marks the transform and its descendants stale (a stale
+/// transform's descendants are always stale too), and the next read recomputes from the parent.
 /// </summary>
 public sealed class Transform
 {
@@ -22,64 +23,100 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Bumped on every change of this transform or an ancestor's; the renderer caches on it.</summary>
-    public int Version => _version + (Parent?.Version ?? 0);
+    public int Version => _version;
     private int _version;
+    private bool _worldValid;
+    private Matrix4x4 _world;
+    private Quaternion _worldRotation;
+    private Vector3 _lossyScale;
 
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; _version++; }
+        set { _localPosition = value; Invalidate(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); _version++; }
+        set { _localRotation = Quaternion.Normalize(value); Invalidate(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; _version++; }
+        set { _localScale = value; Invalidate(); }
     }
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get => World().Translation;
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            World();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>The product of the scales down to this transform (exact only without skewing rotations).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            World();
+            return _lossyScale;
+        }
+    }
+
+    private void Invalidate()
+    {
+        _version++;
+        if (!_worldValid) return;
+        _worldValid = false;
+        for (int i = 0; i < _children.Count; i++) _children[i].Invalidate();
+    }
+
+    private ref readonly Matrix4x4 World()
+    {
+        if (_worldValid) return ref _world;
+        var local = Matrix4x4.CreateScale(_localScale)
+                    * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _world = local * Parent.World();
+            _worldRotation = Quaternion.Normalize(Parent._worldRotation * _localRotation);
+            _lossyScale = Parent._lossyScale * _localScale;
+        }
+        _worldValid = true;
+        return ref _world;
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     /// <summary>Local-to-world matrix in System.Numerics row-vector form (scale, rotate, translate, then parent).</summary>
-    public Matrix4x4 LocalToWorld
-    {
-        get
-        {
-            var local = Matrix4x4.CreateScale(_localScale)
-                        * Matrix4x4.CreateFromQuaternion(_localRotation)
-                        * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
-        }
-    }
+    public Matrix4x4 LocalToWorld => World();
 
     public Vector3 TransformPoint(Vector3 local) =>
-        Vector3.Transform(local, LocalToWorld);
+        Vector3.Transform(local, World());
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inv);
+        Matrix4x4.Invert(World(), out var inv);
         return Vector3.Transform(world, inv);
     }
 
@@ -123,12 +160,12 @@ public sealed class Transform
         Parent = parent;
         if (parent is null) GameObject.Runtime.AddRoot(this);
         else parent._children.Add(this);
+        Invalidate();
         if (keepWorld)
         {
             Position = worldPos;
             Rotation = worldRot;
         }
-        _version++;
         GameObject.Runtime.MarkOrderDirty();
         GameObject.Runtime.OnHierarchyMoved(GameObject, wasActive);
     }

@@ -17,6 +17,7 @@ public sealed class PhysicsWorld
     private readonly GameRuntime _runtime;
     private readonly List<Collider> _colliders = new(64);
     private readonly List<Shape> _shapes = new(64);
+    private readonly List<int> _bodies = new(8);
     private HashSet<long> _previous = new();
     private HashSet<long> _current = new();
     private readonly List<ITriggerListener> _listeners = new(4);
@@ -52,25 +53,34 @@ public sealed class PhysicsWorld
     internal void Step()
     {
         _shapes.Clear();
-        foreach (var col in _colliders) _shapes.Add(MakeShape(col));
+        _bodies.Clear();
+        foreach (var col in _colliders)
+        {
+            var shape = MakeShape(col);
+            if (shape.Live && shape.HasBody) _bodies.Add(_shapes.Count);
+            _shapes.Add(shape);
+        }
 
+        // Every reported pair has a body on one side, so only body-against-everything is tested:
+        // a race has a handful of horses and dozens of static volumes.
         _current.Clear();
         int n = _shapes.Count;
-        for (int i = 0; i < n; i++)
+        foreach (int bi in _bodies)
         {
-            var a = _shapes[i];
-            if (!a.Live) continue;
-            for (int j = i + 1; j < n; j++)
+            for (int j = 0; j < n; j++)
             {
-                var b = _shapes[j];
-                if (!b.Live) continue;
+                if (j == bi) continue;
+                var other = _shapes[j];
+                if (!other.Live) continue;
+                if (other.HasBody && j < bi) continue; // body pairs are seen once, from the earlier body
+                int i = System.Math.Min(bi, j), k = System.Math.Max(bi, j);
+                var a = _shapes[i];
+                var b = _shapes[k];
                 if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) continue;
-                if (!a.HasBody && !b.HasBody) continue;
                 if (a.Collider.GameObject == b.Collider.GameObject) continue;
                 if (!Overlaps(in a, in b)) continue;
                 long key = Key(a.Collider.Id, b.Collider.Id);
-                _current.Add(key);
-                if (_previous.Contains(key)) continue;
+                if (!_current.Add(key) || _previous.Contains(key)) continue;
                 Deliver(a.Collider, b.Collider);
                 // The first delivery may have switched the second side off.
                 if (b.Collider.GameObject.ActiveInHierarchy && !b.Collider.IsDestroyed)

@@ -13,5 +13,12 @@ public sealed class DisplayState
     }
 
     public bool CursorVisible { get; set; } = true;
+
+    /// <summary>
+    /// Set when nothing is drawn (a headless simulation): animators keep their states, transitions
+    /// and root motion but skip pose writers and the IK pass, as an engine culls animators that no
+    /// camera sees. Off by default, so tests and the window see every pose.
+    /// </summary>
+    public bool CullAnimationPoses { get; set; }
     public bool CursorLocked { get; set; }
 }

@@ -8,6 +8,7 @@ using Homestretch.Game.Content.Models;
 
 namespace Homestretch.Game.Tests.Content;
 
+[Collection("Runtime")]
 public sealed class HorseModelTests
 {
     private static (HeadlessGame Game, HorseRig Rig) Boot(HorseLook look)

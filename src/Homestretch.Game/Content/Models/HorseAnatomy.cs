@@ -27,7 +27,7 @@ internal static class HorseAnatomy
     public static readonly Vector3 LeftHandOnReins = new(-0.10f, 1.86f, 0.42f);
     public static readonly Vector3 LeftStirrup = new(-0.31f, 1.27f, 0.12f);
 
-    public static readonly LegSpec[] Legs =
+    public static readonly LegGeometry[] Legs =
     [
         new(HorseSkeleton.FrontLeft, true, new(-0.16f, 1.30f, 0.52f), new(-0.16f, 0.58f, 0.53f), new(-0.16f, 0.24f, 0.53f), new(-0.16f, 0f, 0.60f)),
         new(HorseSkeleton.FrontRight, true, new(0.16f, 1.30f, 0.52f), new(0.16f, 0.58f, 0.53f), new(0.16f, 0.24f, 0.53f), new(0.16f, 0f, 0.60f)),

@@ -6,8 +6,8 @@ namespace Homestretch.Game.Content.Models;
 /// The procedural gaits, as pure functions from (state, state time, pace) to a <see cref="HorsePose"/>.
 /// <para>
 /// Cadence comes from state time alone. The animator advances state time by its playback speed, so
-/// a faster pace strides faster and root motion (root speed × speed) covers ground at the same
-/// rate: the stride length stays put and the hooves keep their grip at any pace.
+/// a faster pace strides faster while root motion (root speed × speed) covers ground faster in
+/// step: the stride length, and how a planted hoof moves under the body, are the same at any pace.
 /// </para>
 /// <para>
 /// Legs: while a hoof is on the ground it moves straight back under the horse and the forearm (or
@@ -30,12 +30,12 @@ public static class HorseGait
     public const float GallopRootSpeed = 14f;
     public const float WalkRootSpeed = 1.6f;
 
-    internal static readonly GaitSpec Gallop = new(
-        Stride: GallopStride, Duty: 0.27f, Offsets: [0.28f, 0.4f, 0f, 0.12f], Reach: 1.05f,
+    internal static readonly GaitParameters Gallop = new(
+        Stride: GallopStride, Duty: 0.27f, Offsets: [0.28f, 0.4f, 0f, 0.12f], Reach: 0.95f,
         FoldLowerFore: 100f, FoldLowerHind: 60f, FoldHoofFore: 70f, FoldHoofHind: 50f,
         LiftFore: 18f, LiftHind: 12f, Sink: 0.025f);
 
-    internal static readonly GaitSpec Walk = new(
+    internal static readonly GaitParameters Walk = new(
         Stride: WalkStride, Duty: 0.62f, Offsets: [0.25f, 0.75f, 0f, 0.5f], Reach: 0.76f,
         FoldLowerFore: 45f, FoldLowerHind: 30f, FoldHoofFore: 35f, FoldHoofHind: 25f,
         LiftFore: 8f, LiftHind: 6f, Sink: 0.015f);
@@ -72,12 +72,12 @@ public static class HorseGait
         float k = System.Math.Clamp(0.8f + 0.2f * pace, 0.85f, 1.15f);
         var pose = new HorsePose
         {
-            BodyOffset = new Vector3(0f, -0.02f + 0.05f * k * Cos01(p - 0.82f), 0.02f * Sin01(p - 0.1f)),
-            BodyPitch = 4f * k * Sin01(p - 0.35f),
+            BodyOffset = new Vector3(0f, -0.02f + 0.05f * k * Cos01(p - 0.9f), 0.02f * Sin01(p - 0.1f)),
+            BodyPitch = 4f * k * Sin01(p - 0.5f),
             Phase = p,
             Gallop = 1f,
         };
-        pose.Neck1 = -14f - 1.2f * pose.BodyPitch - 5f * Cos01(p - 0.82f);
+        pose.Neck1 = -14f - 1.2f * pose.BodyPitch - 5f * Cos01(p - 0.9f);
         pose.Neck2 = -4f + 0.35f * (pose.Neck1 + 14f);
         pose.Head = 15f - 0.4f * (pose.Neck1 + 14f);
         pose.TailLift = 40f + 8f * Sin01(p - 0.55f);
@@ -148,7 +148,7 @@ public static class HorseGait
         pose.Planted = 0b1111;
     }
 
-    private static void SolveLegs(ref HorsePose pose, GaitSpec gait, float phase, float reachScale)
+    private static void SolveLegs(ref HorsePose pose, GaitParameters gait, float phase, float reachScale)
     {
         var bodyRotation = BodyRotation(pose.BodyPitch, 0f);
         var bodyPosition = HorseAnatomy.Body + pose.BodyOffset;
@@ -181,16 +181,17 @@ public static class HorseGait
         }
     }
 
+    /// <summary>The share of the reach a hoof lands ahead of its rest place; the rest is travelled behind it.</summary>
+    private const float Landing = 0.5f;
+
     /// <summary>
     /// The leg that keeps a planted sole at stance progress <paramref name="s"/>: the sole slides
-    /// from <see cref="Landing"/> × reach ahead of its rest place to the rest of the reach behind, the fetlock sinks a little mid-stance.
-    /// Where the hip is too far for the standing pastern, the hoof tips about its sole (heel first
-    /// at touch-down, onto the toe at push-off) until the fetlock comes within the leg's reach.
+    /// back from <see cref="Landing"/> × reach ahead of its rest place to the rest of the reach
+    /// behind it, and the fetlock sinks a little mid-stance. Where the hip is too far for the
+    /// standing pastern, the hoof tips about its sole (heel first at touch-down, onto the toe at
+    /// push-off) until the fetlock comes within the leg's reach.
     /// </summary>
-    /// <summary>The share of the reach a hoof lands ahead of its rest place; the rest is travelled behind it.</summary>
-    private const float Landing = 0.42f;
-
-    private static LegPose StancePose(LegSpec leg, Vector2 hip, float s, float reach, float sink)
+    private static LegPose StancePose(LegGeometry leg, Vector2 hip, float s, float reach, float sink)
     {
         var sole = new Vector2(leg.Toe.Z + reach * (Landing - s), 0f);
         var above = leg.FetlockAboveToe;

@@ -230,7 +230,7 @@ internal static class HorseMeshes
         return b.Build();
     }
 
-    public static Mesh LegUpper(LegSpec leg)
+    public static Mesh LegUpper(LegGeometry leg)
     {
         var b = Builder(HorseSkeleton.LegNames[leg.Index] + "Upper", leg.Root);
         var axis = leg.Knee - leg.Root;
@@ -252,7 +252,7 @@ internal static class HorseMeshes
         return b.Build();
     }
 
-    public static Mesh LegLower(LegSpec leg, HorseLook look)
+    public static Mesh LegLower(LegGeometry leg, HorseLook look)
     {
         var b = Builder(HorseSkeleton.LegNames[leg.Index] + "Lower", leg.Knee);
         var top = look.DarkPoints ? Color.Lerp(Color.White, Palette.DarkPoint, 0.6f) : Color.White;
@@ -271,7 +271,7 @@ internal static class HorseMeshes
     /// Pastern and hoof, pivoting at the fetlock. With a sock the mesh is meant for the painted
     /// material (white pastern); without, for the coat (pastern in the coat's colour, or a bay's black).
     /// </summary>
-    public static Mesh Hoof(LegSpec leg, HorseLook look, bool sock)
+    public static Mesh Hoof(LegGeometry leg, HorseLook look, bool sock)
     {
         var b = Builder(HorseSkeleton.LegNames[leg.Index] + "Hoof", leg.Fetlock);
         Color pastern, hoof;

@@ -96,8 +96,8 @@ public sealed class HorseRig : Component, IAnimatorPoseWriter
     public Vector3 HoofPosition(int leg)
     {
         if (Bones is null) return Transform.Position;
-        var spec = HorseAnatomy.Legs[leg];
-        return Bones.Hoof[leg].TransformPoint(spec.Toe - spec.Fetlock);
+        var joints = HorseAnatomy.Legs[leg];
+        return Bones.Hoof[leg].TransformPoint(joints.Toe - joints.Fetlock);
     }
 
     private const float Deg = MathF.PI / 180f;

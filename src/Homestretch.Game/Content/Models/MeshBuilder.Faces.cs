@@ -45,6 +45,16 @@ public sealed partial class MeshBuilder
         else AddQuad(a, d, c, b, uvA, uvD, uvC, uvB);
     }
 
+    /// <summary>A flat quad seen from <paramref name="facing"/>'s side with a colour per corner (gradients: hills fading into haze).</summary>
+    public void AddGradientQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 facing, Color colorA, Color colorB, Color colorC, Color colorD)
+    {
+        bool keep = Vector3.Dot(Vector3.Cross(b - a, c - a), facing) >= 0f;
+        Span<Vector3> corners = keep ? [a, b, c, d] : [a, d, c, b];
+        Span<Color> colors = keep ? [colorA, colorB, colorC, colorD] : [colorA, colorD, colorC, colorB];
+        Span<Vector2> uvs = keep ? [QuadUvs[0], QuadUvs[1], QuadUvs[2], QuadUvs[3]] : [QuadUvs[0], QuadUvs[3], QuadUvs[2], QuadUvs[1]];
+        EmitFace(corners, uvs, colors);
+    }
+
     /// <summary>A flat convex polygon, fanned from its first corner.</summary>
     public void AddPolygon(ReadOnlySpan<Vector3> corners) => EmitFace(corners, default, default);
 

@@ -112,7 +112,7 @@ public sealed partial class MeshBuilder
         AddLoft(rings, sides, false, false, true, PerpendicularHint(dir));
     }
 
-    /// <summary>An ellipsoid as a loft of <paramref name="rings"/> latitude bands; 6 × 8 smooth is 49 vertices.</summary>
+    /// <summary>An ellipsoid as a loft of <paramref name="rings"/> latitude bands round the y axis; 6 × 8 smooth is 47 vertices.</summary>
     public void AddSphere(Vector3 center, Vector3 radii, int rings = 6, int segments = 8, bool smooth = true)
     {
         if (rings < 2) throw new ArgumentOutOfRangeException(nameof(rings), rings, "A sphere needs two bands or more.");

@@ -10,8 +10,8 @@ public sealed partial class MeshBuilder
     /// <paramref name="fromOffset"/> to <paramref name="toOffset"/> along the point's right axis
     /// (<paramref name="up"/> × direction; positive offsets lie to the right of the direction of travel).
     /// It faces <paramref name="up"/> (world +Y by default). <paramref name="columns"/> vertices across
-    /// (at least 2) keep per-vertex fog and light even on a wide strip. u runs across (0 to 1),
-    /// v along, one unit every <paramref name="uvLength"/> metres.
+    /// (at least 2) keep per-vertex fog and light even on a wide strip. Texture coordinates are
+    /// metres over <paramref name="uvLength"/>: u across (from the centre line), v along.
     /// </summary>
     public void AddRibbon(IReadOnlyList<Vector3> path, float fromOffset, float toOffset, bool closed,
         float uvLength = 1f, int columns = 2, Vector3? up = null)
@@ -33,8 +33,9 @@ public sealed partial class MeshBuilder
             for (int c = 0; c < columns; c++)
             {
                 float t = (float)c / (columns - 1);
-                var p = path[i] + right * (fromOffset + (toOffset - fromOffset) * t);
-                PutVertex(Vector3.Transform(p, _transform), normal, new Vector2(t, distance / uvLength), Color);
+                float across = fromOffset + (toOffset - fromOffset) * t;
+                var p = path[i] + right * across;
+                PutVertex(Vector3.Transform(p, _transform), normal, new Vector2(across / uvLength, distance / uvLength), Color);
             }
         }
         // (left i, left i+1, right i) faces up: cross(along, right) = up.

@@ -13,7 +13,7 @@ public sealed class SoundBank
     public const int SampleRate = 22050;
 
     /// <summary>The gallop loop's stride, seconds: the gait's stride at pace 1, four hooves per stride.</summary>
-    public const float GallopStride = 0.4f;
+    public const float GallopStride = Models.HorseGait.GallopStride;
 
     private SoundBank(Synth synth)
     {
@@ -147,7 +147,7 @@ public sealed class SoundBank
         for (float at = 0f; at < 1.05f; at += 1f / 18f)
         {
             foreach (var (ratio, gain) in new[] { (1f, 0.5f), (2.76f, 0.3f), (5.4f, 0.16f), (8.93f, 0.08f) })
-                s.AddTone(clip, at, 0.6f, 1180f * ratio, gain * 0.35f, 9f + ratio * 2f, 0.001f);
+                s.AddTone(clip, at, 0.4f, 1180f * ratio, gain * 0.35f, 9f + ratio * 2f, 0.001f);
         }
         s.FadeEdges(clip, 0.01f);
         Synth.Normalize(clip, 0.8f);
@@ -189,7 +189,8 @@ public sealed class SoundBank
             clip[i] = y * env;
         }
         s.FadeEdges(clip, 0.004f);
-        Synth.Normalize(clip, 0.6f);
+        // A buzz is dense: a lower peak keeps it as loud to the ear as the chimes.
+        Synth.Normalize(clip, 0.42f);
         return clip;
     }
 

@@ -31,22 +31,46 @@ internal sealed class Synth
 
     public float Random01() => (Noise() + 1f) * 0.5f;
 
-    /// <summary>Adds a sine tone with an exponential decay (and a short attack) starting at <paramref name="start"/> seconds.</summary>
+    /// <summary>
+    /// Adds a sine tone (with a little second and third harmonic when <paramref name="harmonics"/>
+    /// is above 0) that rises over <paramref name="attack"/> seconds and then decays exponentially
+    /// at <paramref name="decay"/> per second, starting at <paramref name="start"/> seconds. With
+    /// <paramref name="glideTo"/> the pitch slides there linearly over the duration. The oscillator
+    /// is a rotating phasor and the envelope a running product, so a tone costs a few multiplies per sample.
+    /// </summary>
     public void AddTone(float[] into, float start, float duration, float frequency, float amplitude, float decay,
         float attack = 0.004f, float harmonics = 0f, float glideTo = -1f)
     {
         int first = (int)(start * SampleRate);
-        int count = (int)(duration * SampleRate);
-        double phase = 0d;
-        for (int i = 0; i < count && first + i < into.Length; i++)
+        int count = System.Math.Min((int)(duration * SampleRate), into.Length - first);
+        if (count <= 0) return;
+        double sin = 0d, cos = 1d;
+        double stepSin = 0d, stepCos = 1d;
+        double envelope = amplitude;
+        double fall = System.Math.Exp(-decay / SampleRate);
+        int attackSamples = System.Math.Max(1, (int)(attack * SampleRate));
+        const int retune = 32;
+        for (int i = 0; i < count; i++)
         {
-            float t = (float)i / SampleRate;
-            float f = glideTo > 0f ? frequency + (glideTo - frequency) * MathF.Min(1f, t / duration) : frequency;
-            phase += 2d * System.Math.PI * f / SampleRate;
-            float s = (float)System.Math.Sin(phase);
-            if (harmonics > 0f) s += harmonics * (float)System.Math.Sin(2d * phase) + harmonics * 0.5f * (float)System.Math.Sin(3d * phase);
-            float env = MathF.Min(1f, t / attack) * MathF.Exp(-t * decay);
-            if (first + i >= 0) into[first + i] += s * env * amplitude;
+            if (i % retune == 0)
+            {
+                // Re-aim the phasor's step (for a glide) and renormalise it against rounding drift.
+                float f = glideTo > 0f ? frequency + (glideTo - frequency) * ((float)i / count) : frequency;
+                double w = 2d * System.Math.PI * f / SampleRate;
+                stepSin = System.Math.Sin(w);
+                stepCos = System.Math.Cos(w);
+                double norm = System.Math.Sqrt(sin * sin + cos * cos);
+                sin /= norm;
+                cos /= norm;
+            }
+            double s = sin;
+            if (harmonics > 0f) s += harmonics * (2d * sin * cos) + harmonics * 0.5d * (3d * sin - 4d * sin * sin * sin);
+            double ramp = i < attackSamples ? (double)i / attackSamples : 1d;
+            if (first + i >= 0) into[first + i] += (float)(s * envelope * ramp);
+            envelope *= fall;
+            double nextSin = sin * stepCos + cos * stepSin;
+            cos = cos * stepCos - sin * stepSin;
+            sin = nextSin;
         }
     }
 
@@ -68,17 +92,26 @@ internal sealed class Synth
 
     public float LowPassCoefficient(float cutoff) => 1f - MathF.Exp(-2f * MathF.PI * cutoff / SampleRate);
 
-    /// <summary>A band of noise (two one-pole low-passes subtracted) with its centre moving as <paramref name="cutoffAt"/> says.</summary>
+    /// <summary>
+    /// A band of noise (two one-pole low-passes subtracted) whose edges and gain follow the given
+    /// functions of time, sampled every 64 samples (3 ms), which is far finer than any sweep here.
+    /// </summary>
     public void AddBandNoise(float[] into, Func<float, float> lowCutoffAt, Func<float, float> highCutoffAt, Func<float, float> gainAt)
     {
-        float low = 0f, high = 0f;
+        float low = 0f, high = 0f, kLow = 0f, kHigh = 0f, gain = 0f;
         for (int i = 0; i < into.Length; i++)
         {
-            float t = (float)i / SampleRate;
+            if (i % 64 == 0)
+            {
+                float t = (float)i / SampleRate;
+                kHigh = LowPassCoefficient(highCutoffAt(t));
+                kLow = LowPassCoefficient(lowCutoffAt(t));
+                gain = gainAt(t);
+            }
             float n = Noise();
-            high += LowPassCoefficient(highCutoffAt(t)) * (n - high);
-            low += LowPassCoefficient(lowCutoffAt(t)) * (n - low);
-            into[i] += (high - low) * gainAt(t);
+            high += kHigh * (n - high);
+            low += kLow * (n - low);
+            into[i] += (high - low) * gain;
         }
     }
 

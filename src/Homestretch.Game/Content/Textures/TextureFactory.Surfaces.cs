@@ -34,7 +34,7 @@ public static partial class TextureFactory
                 float u = (float)x / size, v = (float)y / size;
                 float broad = TileNoise.Fractal(u, v, 4, 4, 3, seed);
                 float grit = TileNoise.Hash(x, y, seed + 7);
-                float furrow = TileNoise.Value(u, v, 2, 16, seed + 3);
+                float furrow = TileNoise.Value(u, v, 16, 2, seed + 3);
                 float k = 0.82f + 0.3f * broad + 0.12f * (grit - 0.5f) - 0.08f * furrow;
                 if (grit > 0.965f) k *= 0.72f;
                 texture.SetPixel(x, y, new Color(baseColor.R * k, baseColor.G * k, baseColor.B * k));

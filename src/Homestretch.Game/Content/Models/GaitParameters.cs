@@ -5,7 +5,7 @@ namespace Homestretch.Game.Content.Models;
 /// on the ground, each leg's touch-down in the stride (by leg index), how far the hoof travels back
 /// under the body while planted (metres), and the fold and lift of the swing (degrees).
 /// </summary>
-internal sealed record GaitSpec(
+internal sealed record GaitParameters(
     float Stride,
     float Duty,
     float[] Offsets,

@@ -1,7 +1,7 @@
 namespace Homestretch.Desktop.Rendering;
 
 /// <summary>How far the pen moves for a character, in window pixels at the size being laid out.</summary>
-internal interface IUiTextMetrics
+internal abstract class UiTextMetrics
 {
-    float Advance(int codepoint);
+    public abstract float Advance(int codepoint);
 }

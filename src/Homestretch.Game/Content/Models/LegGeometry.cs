@@ -7,9 +7,9 @@ namespace Homestretch.Game.Content.Models;
 /// (fore: carpus; hind: hock), the fetlock and the centre of the hoof's sole on the ground.
 /// Rest angles are swing angles (see <see cref="HorseAnatomy.SwingAngle"/>) of each bone.
 /// </summary>
-internal sealed class LegSpec
+internal sealed class LegGeometry
 {
-    public LegSpec(int index, bool fore, Vector3 root, Vector3 knee, Vector3 fetlock, Vector3 toe)
+    public LegGeometry(int index, bool fore, Vector3 root, Vector3 knee, Vector3 fetlock, Vector3 toe)
     {
         Index = index;
         Fore = fore;

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Homestretch.Bench;
+
+/// <summary>
+/// Frame times and start-up of the real window, measured side by side in one run against a bare
+/// clear-and-present loop. Needs the Release build of the game and a display (run the bench under
+/// xvfb-run on a machine without one).
+/// </summary>
+public sealed partial class DesktopBench : IBench
+{
+    public string Name => "desktop";
+
+    /// <summary>Scenes to time, with the extra arguments each needs (the race runs the demo bot).</summary>
+    private static readonly (string Label, string Args)[] Scenes =
+    {
+        ("sandbox", "--scene sandbox"),
+        ("race, quality 1", "--scene 1 --demo --quality 1"),
+        ("race, quality 0", "--scene 1 --demo --quality 0"),
+        ("race, quality 2", "--scene 1 --demo --quality 2"),
+    };
+
+    public IEnumerable<BenchResult> Run()
+    {
+        string? exe = FindGame();
+        if (exe is null || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            yield return new BenchResult("desktop: skipped", 0, "", "needs a display and the Release build (see README)");
+            yield break;
+        }
+        string data = Path.Combine(Path.GetTempPath(), "homestretch-bench-desktop-" + Environment.ProcessId);
+        double empty = Median(exe, "--bench-empty", data);
+        yield return new BenchResult("desktop: empty clear + present", empty, "ms/frame", "baseline");
+        foreach (var (label, args) in Scenes)
+        {
+            double ms = Median(exe, args, data);
+            yield return new BenchResult($"desktop: {label}", ms, "ms/frame", $"{ms / empty:0.0}× empty");
+        }
+
+        var bare = new List<double>();
+        var sandbox = new List<double>();
+        for (int i = 0; i < 5; i++)
+        {
+            bare.Add(WallMs(exe, $"--bench-empty --frames 1 --data-dir {data}"));
+            sandbox.Add(WallMs(exe, $"--scene sandbox --frames 1 --data-dir {data}"));
+        }
+        bare.Sort();
+        sandbox.Sort();
+        yield return new BenchResult("desktop: start to first frame, bare window", bare[2], "ms", "launch → one presented frame → exit");
+        yield return new BenchResult("desktop: start to first frame, sandbox", sandbox[2], "ms", $"{sandbox[2] / bare[2]:0.00}× bare (target ≤ 2×)");
+        try { Directory.Delete(data, true); } catch (IOException) { }
+    }
+
+    private static double Median(string exe, string args, string data)
+    {
+        string output = RunGame(exe, $"{args} --bench-frames 400 --fps 0 --data-dir {data} --mute");
+        var match = MedianPattern().Match(output);
+        return match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
+    }
+
+    private static double WallMs(string exe, string args)
+    {
+        var sw = Stopwatch.StartNew();
+        RunGame(exe, args + " --mute");
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    private static string RunGame(string exe, string args)
+    {
+        var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args.Split(' ', StringSplitOptions.RemoveEmptyEntries)) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        string stdout = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        _ = stderr.Result;
+        return stdout;
+    }
+
+    private static string? FindGame()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Homestretch.slnx"))) continue;
+            string exe = Path.Combine(dir.FullName, "src", "Homestretch.Desktop", "bin", "Release", "net10.0", "homestretch");
+            return File.Exists(exe) ? exe : null;
+        }
+        return null;
+    }
+
+    [GeneratedRegex(@"median_ms=([0-9.]+)")]
+    private static partial Regex MedianPattern();
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Homestretch.Game.Content.Scenes;
+using Homestretch.Game.Content.Scenes.Bot;
+
+namespace Homestretch.Bench;
+
+/// <summary>
+/// A whole career race simulated headless at a fixed 1/60 s step, played by the bot: how much
+/// faster than real time it runs, what a race frame costs, and what it allocates once running.
+/// </summary>
+public sealed class RaceBench : IBench
+{
+    public string Name => "race";
+
+    public IEnumerable<BenchResult> Run()
+    {
+        RaceDriver.Run(new RaceDriverOptions { Seed = 99 }); // warm-up: JIT and content caches
+
+        var boot = Stopwatch.StartNew();
+        using var session = RaceDriver.Start(new RaceDriverOptions { Seed = 7 });
+        double bootMs = boot.Elapsed.TotalMilliseconds;
+
+        // Until the start, then a stretch of steady racing measured frame by frame.
+        session.RunUntil(() => session.Started, 30f);
+        session.Step(120);
+        int frames = 1200;
+        GC.Collect();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        session.Step(frames);
+        sw.Stop();
+
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        double frameUs = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
+
+        var race = Stopwatch.StartNew();
+        var outcome = RaceDriver.Run(new RaceDriverOptions { Seed = 3 });
+        double raceMs = race.Elapsed.TotalMilliseconds;
+        double gameSeconds = outcome.Frames / 60.0;
+
+        yield return new BenchResult("race: whole race headless (boot + race)", raceMs, "ms",
+            $"{gameSeconds / (raceMs / 1000.0):0}× real time ({outcome.Frames} frames, target ≥ 1000×)");
+        yield return new BenchResult("race: scene boot and build", bootMs, "ms");
+        yield return new BenchResult("race: racing frame", frameUs, "µs/frame", $"{1e6 / 60 / frameUs:0}× real time");
+        yield return new BenchResult("race: racing frame, allocated", (double)bytes / frames, "B/frame", "target 0");
+    }
+}

@@ -1,0 +1,27 @@
+using Homestretch.Engine.Scenes;
+
+namespace Homestretch.Game.Content.Scenes;
+
+/// <summary>
+/// The game's scenes in build order. The order is part of the game: the menu is 0, the career
+/// loads 1 for even missions and 2 for odd ones, "Next" from race A goes to index 2 (current + 1)
+/// and from race B to the router at 3, which picks the race for the mission now selected; the
+/// quick race is loaded by its name, "Scene1".
+/// </summary>
+public static class BuildList
+{
+    public const int Menu = 0;
+    public const int CareerEven = 1;
+    public const int CareerOdd = 2;
+    public const int Router = 3;
+    public const string QuickRace = RaceSceneQuick.Name;
+
+    public static IReadOnlyList<SceneEntry> Create() =>
+    [
+        new SceneEntry("Menu", MenuPlaceholderScene.Build),
+        new SceneEntry(RaceSceneOvalDay.Name, RaceSceneOvalDay.Build),
+        new SceneEntry(RaceSceneValleyDusk.Name, RaceSceneValleyDusk.Build),
+        new SceneEntry("NextRace", NextRaceScene.Build),
+        new SceneEntry(RaceSceneQuick.Name, RaceSceneQuick.Build),
+    ];
+}

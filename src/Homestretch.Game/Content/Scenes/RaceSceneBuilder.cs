@@ -1,0 +1,101 @@
+using Homestretch.Engine.Animation;
+using Homestretch.Engine.Core;
+using Homestretch.Game.Content.Scenes.Components;
+using Homestretch.Game.Content.Sounds;
+using Homestretch.Game.Content.Track;
+using Homestretch.Game.Profile;
+using Homestretch.Game.Race;
+using static Homestretch.Game.Profile.ProfileKeys;
+
+namespace Homestretch.Game.Content.Scenes;
+
+/// <summary>
+/// Builds a race scene from its <see cref="RaceSceneSpec"/>: light, course and scenery, the race
+/// screen, five runners walking into a five-stall gate, the trackside volumes, the cameras and the
+/// start sequence, all wired the way the race components expect.
+/// <para>
+/// Rider order (standings rows, the finish line's lists, <see cref="RaceWorldIndex"/>) is the
+/// player first, then the opponents from the inside stall out. The player draws the middle stall.
+/// </para>
+/// </summary>
+public static partial class RaceSceneBuilder
+{
+    public const int RunnerCount = TrackLayout.LaneCount;
+    /// <summary>The player's stall (0 is the inside one): the middle of the five.</summary>
+    public const int PlayerLane = 2;
+    /// <summary>The player's pace floor: the decay never takes the horse below a steady canter.</summary>
+    public const float MinSpeed = 0.6f;
+    /// <summary>The player's pace out of the gate, a little below the first mission's field.</summary>
+    public const float StartSpeed = 0.9f;
+
+    private static readonly Lazy<SoundBank> SharedSounds = new(SoundBank.Create);
+
+    /// <summary>The synthesised sounds, made once per run and shared by every race scene.</summary>
+    public static SoundBank Sounds => SharedSounds.Value;
+
+    public static RaceWorldIndex Build(GameRuntime rt, RaceSceneSpec spec)
+    {
+        AdBootstrap.Ensure(rt);
+        EnsureRaceProfile(rt);
+        spec.Light(rt.RenderSettings);
+        var layout = spec.Layout();
+
+        var world = rt.CreateObject("RaceWorld");
+        var index = world.AddComponent<RaceWorldIndex>();
+        index.TrackName = spec.Title;
+        index.QuickRace = spec.QuickRace;
+        index.RaceDistance = layout.RaceDistance;
+
+        var course = BuildCourse(rt, layout, spec);
+        var ui = RaceUi.Build(rt, new RaceUiOptions
+        {
+            QuickRace = spec.QuickRace,
+            RiderCount = RunnerCount,
+            TrackTitle = spec.Title,
+            PlayerIndex = 0,
+        });
+        var runners = BuildRunners(rt, layout, spec, ui, index);
+        var volumes = BuildVolumes(rt, layout, ui, index, runners, course);
+        BuildCameras(rt, layout, ui, index, runners, volumes, course);
+        return index;
+    }
+
+    /// <summary>
+    /// A race scene can be the first scene of a run (the desktop's <c>--scene</c>, a test): give a
+    /// profile that never went through the menu its first-run statistics and, in a career race,
+    /// the selected mission's required pace, so the field is not left standing. A profile the
+    /// menu has prepared is not touched.
+    /// </summary>
+    private static void EnsureRaceProfile(GameRuntime rt)
+    {
+        var prefs = rt.Profile;
+        FirstRunBlocks.Menu(prefs);
+        int mission = prefs.GetInt(MissionSelected);
+        if (prefs.GetInt(GameMode) == 0 && prefs.GetFloat(OpponentSpeed) == 0f && MissionCatalogue.InRange(mission))
+            prefs.SetFloat(OpponentSpeed, MissionCatalogue.Requirement(mission).speed);
+    }
+
+    /// <summary>One runner as built: its horse, controllers and rider index.</summary>
+    internal sealed class Runner
+    {
+        public required GameObject Horse;
+        public required Animator Anim;
+        public required Animator RiderAnim;
+        public required RiderInfo Info;
+        public required GameObject Lane;
+        public required int Stall;
+        public PlayerControler? Player;
+        public OpponentControler? Opponent;
+    }
+
+    /// <summary>The order of the stalls in rider order: the player's first, then the others from the inside out.</summary>
+    internal static int[] StallsInRiderOrder()
+    {
+        var stalls = new int[RunnerCount];
+        stalls[0] = PlayerLane;
+        int next = 1;
+        for (int lane = 0; lane < RunnerCount; lane++)
+            if (lane != PlayerLane) stalls[next++] = lane;
+        return stalls;
+    }
+}
