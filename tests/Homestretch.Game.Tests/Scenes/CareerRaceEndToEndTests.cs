@@ -1,0 +1,71 @@
+using Homestretch.Engine.Headless;
+using Homestretch.Game.Content.Scenes;
+using Homestretch.Game.Content.Scenes.Bot;
+using Homestretch.Game.Race;
+using static Homestretch.Game.Profile.ProfileKeys;
+
+namespace Homestretch.Game.Tests.Scenes;
+
+/// <summary>
+/// A whole career race of mission 0 on a fresh profile, played through the driver as a player
+/// would: menu, start control, boost taps, finish, results board, level-clear menu, Next.
+/// </summary>
+[Collection("Runtime")]
+public sealed class CareerRaceEndToEndTests
+{
+    [Fact]
+    public void AFirstWinOfMissionZeroPaysTheBonusRecordsProgressAndNextLoadsTheFollowingRace()
+    {
+        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { Seed = 5 });
+        game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
+        game.StepFrames(2);
+
+        Assert.True(game.Click("MenuCanvas/MainPanel/CareerButton"));
+        Assert.True(game.Click("MenuCanvas/MissionPanel/List/Slot1"));
+        Assert.True(game.Click("MenuCanvas/MissionPanel/StartButton"));
+        Assert.True(game.StepUntil(() => game.SceneIndex == BuildList.CareerEven, 5f));
+        Assert.True(game.Log.Contains("speed: 167"));
+
+        // The horse walks into the gate; the start control appears at the start area.
+        Assert.True(game.StepUntil(() => game.Find("RaceCanvas/GameplayMenu/StartButton")!.ActiveInHierarchy, 30f));
+        game.StepSeconds(0.5f);
+        Assert.True(game.Click("RaceCanvas/GameplayMenu/StartButton"));
+        Assert.True(game.StepUntil(() => PlayerControler.startRace, 2f));
+
+        // Boost taps through the keyboard path, timed by the bot, until the results are complete.
+        var bot = new RacingBot(BotSkill.Perfect, 5);
+        bool boardFull = false;
+        for (int frame = 0; frame < 60 * 120 && !boardFull; frame++)
+        {
+            bot.Apply(game.Runtime, game.Input);
+            game.StepFrames();
+            boardFull = PositionManager.Cars.Count == 5 && PositionManager.instance.TimeText[4].Text.Length > 0;
+        }
+        Assert.True(boardFull, "the results board was never filled");
+        Assert.True(bot.Taps > 10);
+        Assert.Equal("YOU WON", PositionManager.instance.loseOrWinText.Text);
+        Assert.Equal("90000", PositionManager.instance.levelRewardText.Text);
+        Assert.Equal("1", PositionManager.instance.positions[0].Text);
+
+        game.StepSeconds(3.5f); // the level-clear panel at 2 s, the interstitial request at 3 s
+        var p = game.Profile;
+        Assert.Equal(90000, p.GetInt(Cash));
+        Assert.Equal(1, p.GetInt(MissionSelected));
+        Assert.Equal(1, p.GetInt(LevelsCleared));
+        Assert.Equal(1, p.GetInt(Continue));
+        Assert.Equal(1, p.GetInt(OnlyOnce));
+        Assert.Equal(1, p.GetInt(LevelScore));
+        Assert.Equal(1f - 0.02f, p.GetFloat(Energy));
+        Assert.Equal(1, p.GetInt(ShowAdmobInterstitial));
+        foreach (var key in new[] { AdsPause, AdsClear, AdsGameOver, RewardVideo, Load })
+            Assert.Equal(0, p.GetInt(key));
+        Assert.Equal(0, p.GetInt(GameMode));
+        Assert.True(game.Find("RaceCanvas/LevelClearPanel")!.ActiveInHierarchy);
+
+        Assert.True(game.Click("RaceCanvas/LevelClearMenu/Bar/NextButton"));
+        Assert.False(GameManager.LevelCleared);
+        Assert.True(game.StepUntil(() => game.SceneIndex == BuildList.CareerOdd, 2f));
+        Assert.False(game.Log.Captured.Any(e => e.Level == Homestretch.Engine.Services.LogLevel.Error),
+            string.Join("\n", game.Log.Captured.Where(e => e.Level == Homestretch.Engine.Services.LogLevel.Error).Select(e => e.Text)));
+    }
+}
