@@ -16,7 +16,8 @@ public sealed class PhysicsWorld
 {
     private readonly GameRuntime _runtime;
     private readonly List<Collider> _colliders = new(64);
-    private readonly List<Shape> _shapes = new(64);
+    private Shape[] _shapes = new Shape[64];
+    private int _shapeCount;
     private readonly List<int> _bodies = new(8);
     private HashSet<long> _previous = new();
     private HashSet<long> _current = new();
@@ -31,7 +32,9 @@ public sealed class PhysicsWorld
     private struct Shape
     {
         public Collider Collider;
+        public GameObject Owner;
         public bool Live;
+        public bool IsTrigger;
         public bool HasBody;
         public bool IsBox;
         public OrientedBox Box;
@@ -46,45 +49,52 @@ public sealed class PhysicsWorld
             if (c is Collider col)
             {
                 if (col.Id == 0) col.Id = _nextId++;
+                col.HasBody = col.GameObject.GetComponent<Rigidbody>() != null;
+                col.CachedVersion = int.MinValue;
                 _colliders.Add(col);
             }
+        if (_shapes.Length < _colliders.Count) _shapes = new Shape[_colliders.Count * 2];
+        for (int i = 0; i < _colliders.Count; i++)
+            _shapes[i] = new Shape { Collider = _colliders[i], Owner = _colliders[i].GameObject, HasBody = _colliders[i].HasBody };
+        _shapeCount = _colliders.Count;
     }
 
     internal void Step()
     {
-        _shapes.Clear();
         _bodies.Clear();
-        foreach (var col in _colliders)
+        for (int i = 0; i < _shapeCount; i++)
         {
-            var shape = MakeShape(col);
-            if (shape.Live && shape.HasBody) _bodies.Add(_shapes.Count);
-            _shapes.Add(shape);
+            ref var shape = ref _shapes[i];
+            Refresh(ref shape);
+            if (shape.Live && shape.HasBody) _bodies.Add(i);
         }
 
         // Every reported pair has a body on one side, so only body-against-everything is tested:
         // a race has a handful of horses and dozens of static volumes.
         _current.Clear();
-        int n = _shapes.Count;
         foreach (int bi in _bodies)
         {
-            for (int j = 0; j < n; j++)
+            ref var body = ref _shapes[bi];
+            for (int j = 0; j < _shapeCount; j++)
             {
                 if (j == bi) continue;
-                var other = _shapes[j];
+                ref var other = ref _shapes[j];
                 if (!other.Live) continue;
                 if (other.HasBody && j < bi) continue; // body pairs are seen once, from the earlier body
-                int i = System.Math.Min(bi, j), k = System.Math.Max(bi, j);
-                var a = _shapes[i];
-                var b = _shapes[k];
-                if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) continue;
-                if (a.Collider.GameObject == b.Collider.GameObject) continue;
-                if (!Overlaps(in a, in b)) continue;
-                long key = Key(a.Collider.Id, b.Collider.Id);
+                if (!body.IsTrigger && !other.IsTrigger) continue;
+                float reach = body.Radius + other.Radius;
+                if (Vector3.DistanceSquared(body.Center, other.Center) > reach * reach) continue;
+                if (body.Owner == other.Owner) continue;
+                if (!Overlaps(in body, in other)) continue;
+                // Delivery goes in scene order: the earlier collider's object first.
+                var a = bi < j ? body.Collider : other.Collider;
+                var b = bi < j ? other.Collider : body.Collider;
+                long key = Key(a.Id, b.Id);
                 if (!_current.Add(key) || _previous.Contains(key)) continue;
-                Deliver(a.Collider, b.Collider);
+                Deliver(a, b);
                 // The first delivery may have switched the second side off.
-                if (b.Collider.GameObject.ActiveInHierarchy && !b.Collider.IsDestroyed)
-                    Deliver(b.Collider, a.Collider);
+                if (b.GameObject.ActiveInHierarchy && !b.IsDestroyed)
+                    Deliver(b, a);
             }
         }
         (_previous, _current) = (_current, _previous);
@@ -93,14 +103,16 @@ public sealed class PhysicsWorld
     private static long Key(int a, int b) =>
         a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    private Shape MakeShape(Collider col)
+    private static void Refresh(ref Shape shape)
     {
-        var shape = new Shape { Collider = col };
+        var col = shape.Collider;
         var obj = col.GameObject;
         shape.Live = col.Enabled && !col.IsDestroyed && !obj.DestroyRequested && obj.ActiveInHierarchy;
-        if (!shape.Live) return shape;
-        shape.HasBody = obj.GetComponent<Rigidbody>() is { IsDestroyed: false };
+        if (!shape.Live) return;
+        shape.IsTrigger = col.IsTrigger;
         var t = obj.Transform;
+        int version = t.Version;
+        if (version == col.CachedVersion) return;
         var position = t.Position;
         var rotation = t.Rotation;
         var scale = t.LossyScale;
@@ -113,6 +125,7 @@ public sealed class PhysicsWorld
         }
         else if (col is SphereCollider sphere)
         {
+            shape.IsBox = false;
             float s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             shape.Center = position + Vector3.Transform(sphere.Center * scale, rotation);
             shape.Radius = sphere.Radius * s;
@@ -120,14 +133,13 @@ public sealed class PhysicsWorld
         else
         {
             shape.Live = false;
+            return;
         }
-        return shape;
+        col.CachedVersion = version;
     }
 
     private static bool Overlaps(in Shape a, in Shape b)
     {
-        // Cheap bounding-sphere rejection first.
-        if (!Overlap.SphereSphere(a.Center, a.Radius, b.Center, b.Radius)) return false;
         if (a.IsBox && b.IsBox) return Overlap.BoxBox(in a.Box, in b.Box);
         if (a.IsBox) return Overlap.BoxSphere(in a.Box, b.Center, b.Radius);
         if (b.IsBox) return Overlap.BoxSphere(in b.Box, a.Center, a.Radius);

@@ -115,7 +115,20 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
     /// </summary>
     public void UpdatePositions()
     {
-        newList = Horse_RiderInfo.OrderByDescending(rider => rider.newValue).ToList();
+        // A stable sort by score, highest first, into a fresh list: equal scores keep their order
+        // in Horse_RiderInfo. An insertion sort suits five riders and needs no LINQ machinery.
+        newList = new List<RiderInfo>(Horse_RiderInfo);
+        for (int i = 1; i < newList.Count; i++)
+        {
+            var moving = newList[i];
+            int j = i - 1;
+            while (j >= 0 && newList[j].newValue < moving.newValue)
+            {
+                newList[j + 1] = newList[j];
+                j--;
+            }
+            newList[j + 1] = moving;
+        }
         for (int i = 0; i < newList.Count; i++)
         {
             var rider = newList[i];

@@ -36,7 +36,7 @@ public static partial class RaceSceneBuilder
 
         // The gate camera: up and out in front of the outside stalls, looking down over the doors
         // at the jockeys settling in, sliding slowly along the front of the gate.
-        const float ahead = 8f, height = 3.4f;
+        const float ahead = 7f, height = 4.6f;
         var gateCentre = layout.PointAt(layout.LoopDistanceOf(-2f)) + new Vector3(0f, 1.4f, 0f);
         var gate = rt.CreateObject("GateCamera");
         var from = Along(layout, ahead, layout.LaneSpacing * 2.6f) + new Vector3(0f, height, 0f);
@@ -56,20 +56,24 @@ public static partial class RaceSceneBuilder
         volumes.Start.ActivateObjects.Insert(0, rig);
         volumes.Start.DeactivateObjects.Insert(0, gate);
 
-        // The showcase: a slow dolly inside the rail past where the winner pulls up, looking at the player's horse.
+        // The showcase: a slow dolly inside the rail just beyond where the player pulls up, looking
+        // back at the horse with the grandstand behind. It looks at a point beside the horse, so
+        // the horse stands to the left of the results board rather than hidden behind it.
         var showcase = rt.CreateObject("ShowcaseCamera");
         var showPath = rt.CreateObject("ShowcasePath");
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 5; i++)
         {
-            float d = layout.RaceDistance + 40f - i * 5f;
+            float d = layout.RaceDistance + 54f - i * 2.5f;
             rt.CreateObject("Point" + i, showPath.Transform).Transform.Position =
-                layout.PointAt(layout.LoopDistanceOf(d), layout.InnerRailOffset - 2.5f) + new Vector3(0f, 2.3f + 0.15f * i, 0f);
+                layout.PointAt(layout.LoopDistanceOf(d), layout.InnerRailOffset - 3f) + new Vector3(0f, 2.4f + 0.1f * i, 0f);
         }
+        var focus = rt.CreateObject("ShowcaseFocus", player);
+        focus.Transform.LocalPosition = new Vector3(-4.5f, 1.3f, -3f);
         showcase.Transform.Position = showPath.Transform.GetChild(0).Position;
         showcase.AddComponent<Camera>().FieldOfView = 45f;
         var angel = showcase.AddComponent<CameraAngel>();
         angel.Waypoints = showPath;
-        angel.Target = lookAt.GameObject;
+        angel.Target = focus;
         showcase.SetActive(false);
 
         var director = rt.CreateObject("CameraDirector").AddComponent<CameraDirector>();

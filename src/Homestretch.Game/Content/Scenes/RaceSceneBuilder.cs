@@ -45,6 +45,8 @@ public static partial class RaceSceneBuilder
         index.TrackName = spec.Title;
         index.QuickRace = spec.QuickRace;
         index.RaceDistance = layout.RaceDistance;
+        index.FinishPoint = layout.Finish.Position;
+        index.FinishForward = layout.Finish.Forward;
 
         var course = BuildCourse(rt, layout, spec);
         var ui = RaceUi.Build(rt, new RaceUiOptions

@@ -17,16 +17,14 @@ namespace Homestretch.Game.Content.Scenes.Bot;
 /// <para>
 /// Timing the second tap: the meter judges its latest reading, taken in the previous frame's
 /// delayed pass, not the arrow as drawn at the tap. Read before a frame, the arrow stands exactly
-/// where that reading was taken; during the frame the fixed steps turn it on by up to one
-/// frame's worth before the tap is judged against the older reading. The bot therefore taps when
-/// the arrow it reads lies in the window with a frame's turn to spare, as near the window's middle
-/// as the arrow's steps allow, so the verdict holds whether the reading it gets is this one or the next.
+/// where that reading was taken; during the frame the fixed steps turn the drawn arrow on by up to
+/// a frame's worth before the tap is judged against the older reading. The bot taps at the
+/// reading nearest the window's middle, so a verdict a frame late would still land inside.
 /// </para>
 /// </summary>
 public sealed class RacingBot
 {
-    /// <summary>The arrow turns 100 degrees per second of game time, 2 degrees per fixed step.</summary>
-    private const float DegreesPerSecond = 100f;
+    /// <summary>The arrow turns 100 degrees per second of game time: 2 degrees in each 0.02 s fixed step.</summary>
     private const float DegreesPerStep = 2f;
 
     private readonly System.Random _random;
@@ -109,16 +107,20 @@ public sealed class RacingBot
         }
     }
 
-    /// <summary>Whether a tap now lands inside (<paramref name="low"/>, <paramref name="high"/>], near its middle.</summary>
+    /// <summary>
+    /// Whether to tap now for a verdict inside (<paramref name="low"/>, <paramref name="high"/>]:
+    /// at the reading nearest the window's middle, judging by how far the arrow can turn in the
+    /// coming frame, or at the last reading inside if the next one would leave the window.
+    /// </summary>
     private static bool Aim(GameRuntime rt, float angle, float low, float high)
     {
+        if (!(angle > low) || angle > high) return false;
         // The most the arrow can turn in the coming frame: whole fixed steps of this frame's game time.
         float frame = rt.Time.UnscaledDeltaTime * rt.Time.TimeScale;
-        float turn = MathF.Ceiling(frame / 0.02f - 1e-4f) * DegreesPerStep;
-        turn = MathF.Max(turn, DegreesPerStep);
+        float turn = MathF.Max(DegreesPerStep, MathF.Ceiling(frame / 0.02f - 1e-4f) * DegreesPerStep);
+        if (angle + turn > high) return true;
         float middle = (low + high) * 0.5f;
-        bool inside = angle > low && angle + turn <= high;
-        return inside && angle + turn * 0.5f >= middle - turn;
+        return MathF.Abs(angle - middle) <= MathF.Abs(angle + turn - middle);
     }
 
     private bool RandomDue(GameRuntime rt, float min, float max)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Homestretch.Engine.Core;
 using Homestretch.Game.Race;
 
@@ -28,6 +29,9 @@ public sealed class RaceWorldIndex : Component
     public List<OpponentControler> Opponents = new();
     /// <summary>Metres from the start line to the finish line.</summary>
     public float RaceDistance;
+    /// <summary>The middle of the painted finish line, and the direction of the race across it.</summary>
+    public Vector3 FinishPoint;
+    public Vector3 FinishForward;
 
     /// <summary>The waypoint a runner (by rider index) steers for now.</summary>
     public int CurrentWaypoint(int rider) =>
