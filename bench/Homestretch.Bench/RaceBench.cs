@@ -14,7 +14,8 @@ public sealed class RaceBench : IBench
 
     public IEnumerable<BenchResult> Run()
     {
-        RaceDriver.Run(new RaceDriverOptions { Seed = 99 }); // warm-up: JIT and content caches
+        // Warm-up: the JIT's tiers and the content caches settle over a few races.
+        for (int i = 0; i < 4; i++) RaceDriver.Run(new RaceDriverOptions { Seed = 90 + i });
 
         var boot = Stopwatch.StartNew();
         using var session = RaceDriver.Start(new RaceDriverOptions { Seed = 7 });
@@ -33,12 +34,19 @@ public sealed class RaceBench : IBench
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double frameUs = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
 
-        var race = Stopwatch.StartNew();
-        var outcome = RaceDriver.Run(new RaceDriverOptions { Seed = 3 });
-        double raceMs = race.Elapsed.TotalMilliseconds;
+        var times = new List<double>();
+        RaceOutcome outcome = null!;
+        for (int i = 0; i < 7; i++)
+        {
+            var race = Stopwatch.StartNew();
+            outcome = RaceDriver.Run(new RaceDriverOptions { Seed = 3 + i });
+            times.Add(race.Elapsed.TotalMilliseconds);
+        }
+        times.Sort();
+        double raceMs = times[times.Count / 2];
         double gameSeconds = outcome.Frames / 60.0;
 
-        yield return new BenchResult("race: whole race headless (boot + race)", raceMs, "ms",
+        yield return new BenchResult("race: whole race headless (boot + race, median of 7)", raceMs, "ms",
             $"{gameSeconds / (raceMs / 1000.0):0}× real time ({outcome.Frames} frames, target ≥ 1000×)");
         yield return new BenchResult("race: scene boot and build", bootMs, "ms");
         yield return new BenchResult("race: racing frame", frameUs, "µs/frame", $"{1e6 / 60 / frameUs:0}× real time");

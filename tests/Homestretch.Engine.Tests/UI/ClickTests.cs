@@ -9,7 +9,7 @@ public sealed class ClickTests
 {
     private sealed class UpdateProbe : Component, IUpdatable
     {
-        public List<string>? Log;
+        public new List<string>? Log;
         public void Update() => Log?.Add("update@" + Runtime.Time.FrameCount);
     }
 

@@ -10,7 +10,7 @@ public sealed class ScrollRectTests
     /// <summary>A drag listener beside the scroll view, as the mission pager is.</summary>
     private sealed class DragProbe : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
-        public List<string> Log = new();
+        public new List<string> Log = new();
         private void Note(string what, PointerEventData e) =>
             Log.Add($"{GameObject.Components.ToList().IndexOf(this)}:{what}@{Runtime.Time.FrameCount} {e.Position.X}");
         public void OnBeginDrag(PointerEventData e) => Note("begin", e);

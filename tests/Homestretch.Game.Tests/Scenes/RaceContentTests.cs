@@ -22,7 +22,7 @@ public sealed class RaceContentTests
         { RaceSceneQuick.Name, 0 }, { RaceSceneQuick.Name, 27 },
     };
 
-    private static RaceDriverOptions Options(string scene, int mission, BotSkill skill = BotSkill.Perfect, float delta = 1f / 30f)
+    private static RaceDriverOptions Options(string scene, int mission, BotSkill skill = BotSkill.Perfect, float delta = 1f / 30f, bool cullPoses = true)
     {
         bool last = mission == MissionCatalogue.Count - 1;
         return new RaceDriverOptions
@@ -35,6 +35,7 @@ public sealed class RaceContentTests
             Stamina = last ? 250f : 149f,
             Skill = skill,
             FrameDelta = delta,
+            CullPoses = cullPoses,
         };
     }
 
@@ -75,7 +76,7 @@ public sealed class RaceContentTests
         Assert.True(done, $"{scene}: lanes run {string.Join(", ", Enumerable.Range(0, runners).Select(i => $"{world.CurrentWaypoint(i)}/{world.Lanes[i].Transform.ChildCount - 1}"))}");
         for (int i = 0; i < runners; i++)
         {
-            Assert.True(worstHeading[i] > 0.3f, $"{scene} runner {i} turned away from its waypoint (cos {worstHeading[i]:F2})");
+            Assert.True(worstHeading[i] > 0.8f, $"{scene} runner {i} swerved or turned back (cos {worstHeading[i]:F2})");
             Assert.InRange(finished[i]!.Value, 40f, 90f);
         }
     }
@@ -95,6 +96,67 @@ public sealed class RaceContentTests
         Assert.Contains(new ProfileChange(Continue, "0", "1"), outcome.ProfileChanges);
         Assert.Equal(5, outcome.Results.Select(r => r.Name).Distinct().Count());
         Assert.True(outcome.WallSeconds < 3.0, $"a whole race took {outcome.WallSeconds:F2} s of wall time");
+    }
+
+    [Fact]
+    public void TheCrowdAndTheFlagsHoldStillThroughTheWalkInAndComeAliveWithTheStart()
+    {
+        // Posed scenery is culled headless unless asked for.
+        using var race = RaceDriver.Start(Options(RaceSceneValleyDusk.Name, 1, BotSkill.Never, 1f / 60f, cullPoses: false));
+        var rt = race.Game.Runtime;
+        var crowd = new List<Homestretch.Game.Content.Scenes.Components.CrowdBob>();
+        var cloths = new List<Homestretch.Game.Content.Scenes.Components.ClothRipple>();
+        var pennants = new List<Homestretch.Game.Content.Scenes.Components.PennantSway>();
+        race.Step();
+        rt.FindObjectsOfType(crowd);
+        rt.FindObjectsOfType(cloths);
+        rt.FindObjectsOfType(pennants);
+        Assert.NotEmpty(crowd);
+        Assert.NotEmpty(cloths);
+        Assert.NotEmpty(pennants);
+        var stands = crowd.Select(c => c.Transform.LocalPosition).ToList();
+        var cloth = cloths[0].Cloth.Vertices.ToArray();
+        var pennant = pennants[0].Transform.LocalRotation;
+
+        Assert.True(race.RunUntil(() => race.Started, 10f));
+        Assert.Equal(stands, crowd.Select(c => c.Transform.LocalPosition));
+        Assert.Equal(cloth, cloths[0].Cloth.Vertices);
+        Assert.Equal(pennant, pennants[0].Transform.LocalRotation);
+
+        race.Step(40);
+        Assert.NotEqual(stands, crowd.Select(c => c.Transform.LocalPosition));
+        Assert.NotEqual(cloth, cloths[0].Cloth.Vertices);
+        Assert.NotEqual(pennant, pennants[0].Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void TheLiveStandingsShowWhoIsReallyAhead()
+    {
+        using var race = RaceDriver.Start(Options(RaceSceneOvalDay.Name, 0));
+        var world = race.World;
+        int runners = world.Horses.Count;
+        int frames = 0, right = 0;
+        Assert.True(race.RunUntil(() =>
+        {
+            // From a few seconds in, once the field has sorted itself out of the gate.
+            if (race.Started && !GameManager.LevelCleared && world.Riders[0].Mytimer > 8f)
+            {
+                var shown = Enumerable.Range(0, runners).OrderBy(i => world.Riders[i].MyItem.Transform.GetSiblingIndex());
+                var ahead = Enumerable.Range(0, runners).OrderByDescending(i => Progress(world, i));
+                frames++;
+                if (shown.SequenceEqual(ahead)) right++;
+            }
+            return race.ResultsWritten;
+        }, 200f));
+        Assert.True(right >= frames * 0.9, $"the standings were right in {right} of {frames} frames");
+    }
+
+    /// <summary>Metres into the race: every lane's waypoints lie at the same race distances.</summary>
+    private static float Progress(Homestretch.Game.Content.Scenes.Components.RaceWorldIndex world, int rider)
+    {
+        int at = world.CurrentWaypoint(rider);
+        float toNext = Vector3.Distance(world.Horses[rider].Transform.Position, world.Lanes[rider].Transform.GetChild(at).Position);
+        return at * RaceWorldLanes.WaypointSpacing - toNext;
     }
 
     [Fact]

@@ -34,18 +34,18 @@ public static partial class RaceSceneBuilder
         followCamera.FarClip = 900f;
         volumes.SlowMotion.FocusCam = camera;
 
-        // The gate camera: up and out in front of the outside stalls, looking down over the doors
-        // at the jockeys settling in, sliding slowly along the front of the gate.
-        const float ahead = 7f, height = 4.6f;
-        var gateCentre = layout.PointAt(layout.LoopDistanceOf(-2f)) + new Vector3(0f, 1.4f, 0f);
+        // The gate camera: up behind the outside stalls, looking down over the runners' backs as
+        // they walk in and settle, the track ahead of them, sliding slowly along behind the gate.
+        const float behind = -TrackLayout.StartGateDepth - 6.5f, height = 4.3f;
+        var gateCentre = layout.PointAt(layout.LoopDistanceOf(-1.5f)) + new Vector3(0f, 1.2f, 0f);
         var gate = rt.CreateObject("GateCamera");
-        var from = Along(layout, ahead, layout.LaneSpacing * 2.6f) + new Vector3(0f, height, 0f);
+        var from = Along(layout, behind, layout.LaneSpacing * 2.6f) + new Vector3(0f, height, 0f);
         gate.Transform.Position = from;
         gate.Transform.Rotation = Rotation.LookRotation(gateCentre - from);
-        gate.AddComponent<Camera>().FieldOfView = 52f;
+        gate.AddComponent<Camera>().FieldOfView = 50f;
         var path = rt.CreateObject("GateCameraPath");
-        foreach (float side in (ReadOnlySpan<float>)[0.6f, 2.6f])
-            rt.CreateObject("Point", path.Transform).Transform.Position = Along(layout, ahead + 1.5f, layout.LaneSpacing * side) + new Vector3(0f, height, 0f);
+        foreach (float side in (ReadOnlySpan<float>)[1.2f, 2.6f])
+            rt.CreateObject("Point", path.Transform).Transform.Position = Along(layout, behind - 0.5f, layout.LaneSpacing * side) + new Vector3(0f, height, 0f);
         var slide = gate.AddComponent<RotateCamera>();
         slide.Waypoints = path;
         slide.LookTarget = lookAt.GameObject;
@@ -57,18 +57,18 @@ public static partial class RaceSceneBuilder
         volumes.Start.DeactivateObjects.Insert(0, gate);
 
         // The showcase: a slow dolly inside the rail just beyond where the player pulls up, looking
-        // back at the horse with the grandstand behind. It looks at a point beside the horse, so
-        // the horse stands to the left of the results board rather than hidden behind it.
+        // back at the horse with the grandstand behind. It looks at a point in the infield beside
+        // the horse, so the horse stands to the left of the results board rather than behind it.
         var showcase = rt.CreateObject("ShowcaseCamera");
         var showPath = rt.CreateObject("ShowcasePath");
         for (int i = 0; i < 5; i++)
         {
-            float d = layout.RaceDistance + 54f - i * 2.5f;
+            float d = layout.RaceDistance + 46f - i * 2f;
             rt.CreateObject("Point" + i, showPath.Transform).Transform.Position =
                 layout.PointAt(layout.LoopDistanceOf(d), layout.InnerRailOffset - 3f) + new Vector3(0f, 2.4f + 0.1f * i, 0f);
         }
         var focus = rt.CreateObject("ShowcaseFocus", player);
-        focus.Transform.LocalPosition = new Vector3(-4.5f, 1.3f, -3f);
+        focus.Transform.LocalPosition = new Vector3(-4.5f, 1.3f, -1.5f);
         showcase.Transform.Position = showPath.Transform.GetChild(0).Position;
         showcase.AddComponent<Camera>().FieldOfView = 45f;
         var angel = showcase.AddComponent<CameraAngel>();

@@ -22,24 +22,24 @@ public static partial class RaceSceneBuilder
         public StartGateDoors? Doors;
     }
 
-    private static Course BuildCourse(GameRuntime rt, TrackLayout layout, RaceSceneSpec spec)
+    private static Course BuildCourse(GameRuntime rt, TrackLayout layout, RaceSceneVenue venue)
     {
         var root = rt.CreateObject("Course");
         var t = root.Transform;
 
         var ground = TrackBuilder.Ground(rt, layout, t);
-        Tint(ground, spec.Grass);
+        Tint(ground, venue.Grass);
         var surface = TrackBuilder.Surface(rt, layout, t);
-        Tint(surface, spec.Dirt);
+        Tint(surface, venue.Dirt);
         TrackBuilder.Rails(rt, layout, t);
         TrackBuilder.FinishLine(rt, layout, t);
         var gate = StartGateBuilder.Build(rt, layout, t);
-        var stand = GrandstandBuilder.Build(rt, layout, t, spec.Seed, spec.CrowdDensity);
-        SceneryBuilder.Trees(rt, layout, t, spec.Seed + 2, 90, KeepClear(layout));
-        SceneryBuilder.Hills(rt, layout, t, rt.RenderSettings.FogColor, spec.Seed + 4);
+        var stand = GrandstandBuilder.Build(rt, layout, t, venue.Seed, venue.CrowdDensity);
+        SceneryBuilder.Trees(rt, layout, t, venue.Seed + 2, 90, KeepClear(layout));
+        SceneryBuilder.Hills(rt, layout, t, rt.RenderSettings.FogColor, venue.Seed + 4);
 
         WakeWithTheRace(rt, stand);
-        BuildInfieldFlags(rt, layout, t, spec.Seed);
+        BuildInfieldFlags(rt, layout, t, venue.Seed);
 
         var crowdObject = rt.CreateObject("CrowdSound", stand.Transform);
         crowdObject.Transform.Position = layout.PointAt(GrandstandBuilder.CentreLoopDistance(layout), layout.OuterRailOffset + 8f);

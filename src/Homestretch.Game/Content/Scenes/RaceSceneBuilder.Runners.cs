@@ -22,7 +22,7 @@ public static partial class RaceSceneBuilder
     /// <summary>Light and see-through: dust, not clods. The renderer blends materials with alpha under 1.</summary>
     private static readonly Color DustColour = new(0.88f, 0.8f, 0.68f, 0.38f);
 
-    private static List<Runner> BuildRunners(GameRuntime rt, TrackLayout layout, RaceSceneSpec spec, RaceUiRefs ui, RaceWorldIndex index)
+    private static List<Runner> BuildRunners(GameRuntime rt, TrackLayout layout, RaceSceneVenue venue, RaceUiRefs ui, RaceWorldIndex index)
     {
         var horseController = RaceWorldAnimators.Horse();
         var riderController = RaceWorldAnimators.Rider();
@@ -39,7 +39,7 @@ public static partial class RaceSceneBuilder
         {
             int stall = stalls[rider];
             bool player = rider == 0;
-            var look = spec.Looks[stall] with { SaddleNumber = stall + 1 };
+            var look = venue.Looks[stall] with { SaddleNumber = stall + 1 };
             var lane = BuildLane(rt, lanesRoot.Transform, layout, stall);
             var rig = HorseModel.Build(rt, null, look, withAnimators: true, name: player ? "Player" : "Runner" + (stall + 1));
             var horse = rig.GameObject;
@@ -93,7 +93,7 @@ public static partial class RaceSceneBuilder
             }
             else
             {
-                info.MyName = spec.OpponentNames[opponentName];
+                info.MyName = venue.OpponentNames[opponentName];
                 info.prefname = OpponentKeys[opponentName];
                 opponentName++;
                 var controler = horse.AddComponent<OpponentControler>();

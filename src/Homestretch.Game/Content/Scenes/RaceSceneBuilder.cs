@@ -10,7 +10,7 @@ using static Homestretch.Game.Profile.ProfileKeys;
 namespace Homestretch.Game.Content.Scenes;
 
 /// <summary>
-/// Builds a race scene from its <see cref="RaceSceneSpec"/>: light, course and scenery, the race
+/// Builds a race scene from its <see cref="RaceSceneVenue"/>: light, course and scenery, the race
 /// screen, five runners walking into a five-stall gate, the trackside volumes, the cameras and the
 /// start sequence, all wired the way the race components expect.
 /// <para>
@@ -33,30 +33,30 @@ public static partial class RaceSceneBuilder
     /// <summary>The synthesised sounds, made once per run and shared by every race scene.</summary>
     public static SoundBank Sounds => SharedSounds.Value;
 
-    public static RaceWorldIndex Build(GameRuntime rt, RaceSceneSpec spec)
+    public static RaceWorldIndex Build(GameRuntime rt, RaceSceneVenue venue)
     {
         AdBootstrap.Ensure(rt);
         EnsureRaceProfile(rt);
-        spec.Light(rt.RenderSettings);
-        var layout = spec.Layout();
+        venue.Light(rt.RenderSettings);
+        var layout = venue.Layout();
 
         var world = rt.CreateObject("RaceWorld");
         var index = world.AddComponent<RaceWorldIndex>();
-        index.TrackName = spec.Title;
-        index.QuickRace = spec.QuickRace;
+        index.TrackName = venue.Title;
+        index.QuickRace = venue.QuickRace;
         index.RaceDistance = layout.RaceDistance;
         index.FinishPoint = layout.Finish.Position;
         index.FinishForward = layout.Finish.Forward;
 
-        var course = BuildCourse(rt, layout, spec);
+        var course = BuildCourse(rt, layout, venue);
         var ui = RaceUi.Build(rt, new RaceUiOptions
         {
-            QuickRace = spec.QuickRace,
+            QuickRace = venue.QuickRace,
             RiderCount = RunnerCount,
-            TrackTitle = spec.Title,
+            TrackTitle = venue.Title,
             PlayerIndex = 0,
         });
-        var runners = BuildRunners(rt, layout, spec, ui, index);
+        var runners = BuildRunners(rt, layout, venue, ui, index);
         var volumes = BuildVolumes(rt, layout, ui, index, runners, course);
         BuildCameras(rt, layout, ui, index, runners, volumes, course);
         return index;

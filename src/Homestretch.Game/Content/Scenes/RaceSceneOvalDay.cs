@@ -7,14 +7,14 @@ using Homestretch.Game.Content.Track;
 namespace Homestretch.Game.Content.Scenes;
 
 /// <summary>
-/// Career race A (the even missions): the classic oval on a bright summer afternoon, 810 m from a
-/// gate on the back straight round the far turn and down the home straight past the grandstand.
+/// Career race A (the even missions): the classic oval on a bright summer afternoon, about 800 m
+/// from a gate on the back straight round the far turn and down the home straight past the grandstand.
 /// </summary>
 public static class RaceSceneOvalDay
 {
     public const string Name = "OvalDay";
 
-    public static RaceSceneSpec Spec { get; } = new()
+    public static RaceSceneVenue Venue { get; } = new()
     {
         SceneName = Name,
         Title = "Oval Day",
@@ -26,7 +26,7 @@ public static class RaceSceneOvalDay
         CrowdDensity = 0.6f,
     };
 
-    public static void Build(GameRuntime rt) => RaceSceneBuilder.Build(rt, Spec);
+    public static void Build(GameRuntime rt) => RaceSceneBuilder.Build(rt, Venue);
 
     private static void Afternoon(RenderSettings s)
     {

@@ -16,7 +16,7 @@ public static class RaceSceneQuick
     public const string Name = "Scene1";
     public const float RaceDistance = 780f;
 
-    public static RaceSceneSpec Spec { get; } = new()
+    public static RaceSceneVenue Venue { get; } = new()
     {
         SceneName = Name,
         Title = "Meadow Sprint",
@@ -30,7 +30,7 @@ public static class RaceSceneQuick
         Grass = new Color(0.9f, 1f, 0.9f),
     };
 
-    public static void Build(GameRuntime rt) => RaceSceneBuilder.Build(rt, Spec);
+    public static void Build(GameRuntime rt) => RaceSceneBuilder.Build(rt, Venue);
 
     public static TrackLayout Layout()
     {

@@ -16,7 +16,7 @@ public static class RaceSceneValleyDusk
     public const string Name = "ValleyDusk";
     public const float RaceDistance = 860f;
 
-    public static RaceSceneSpec Spec { get; } = new()
+    public static RaceSceneVenue Venue { get; } = new()
     {
         SceneName = Name,
         Title = "Valley Dusk",
@@ -30,7 +30,7 @@ public static class RaceSceneValleyDusk
         Dirt = new Color(0.97f, 0.9f, 0.84f),
     };
 
-    public static void Build(GameRuntime rt) => RaceSceneBuilder.Build(rt, Spec);
+    public static void Build(GameRuntime rt) => RaceSceneBuilder.Build(rt, Venue);
 
     /// <summary>The kidney course, with the race started a little further back for a longer run.</summary>
     public static TrackLayout Layout()

@@ -29,8 +29,8 @@ public static class RaceWorldAnimators
 {
     /// <summary>
     /// Metres per second of gallop at pace 1. At about 11 m/s the planted hooves of the gait keep
-    /// their grip (the sole sweeps its reach in the stance), and a race of 810 to 860 m lasts
-    /// 65–72 s at the first mission's pace of 1.1 and 50–54 s at the last mission's 1.47.
+    /// their grip (the sole sweeps its reach in the stance), and the scenes' races of 780 to 860 m
+    /// last 64–71 s at the first mission's pace of 1.1 and 48–53 s at the last mission's 1.47.
     /// </summary>
     public const float GallopRootSpeed = 11f;
 

@@ -11,8 +11,8 @@ namespace Homestretch.Game.Content.Scenes;
 /// towards the inner rail and closes up, as a real field does: each lane eases over to a packed
 /// offset, <see cref="TurnSpacing"/> apart from <see cref="TurnRailGap"/> off the rail, and out
 /// again on the next straight. A lane's extra length round a turn is its offset times the angle
-/// turned, so packing the field cuts the outside draw's handicap to about a third of what parallel
-/// lanes would cost, and the player's middle stall gives away well under a second.
+/// turned, so packing the field takes about a third off the outside draw's handicap (some 5 m a
+/// lane over a race instead of 8), and the player's middle stall gives away well under a second.
 /// </para>
 /// <para>
 /// Waypoints lie about <see cref="WaypointSpacing"/> apart, close enough that a galloping horse
@@ -45,21 +45,32 @@ public static class RaceWorldLanes
         return straight + (packed - straight) * t;
     }
 
-    /// <summary>0 on a straight, 1 well into a left-hand turn; right-hand bends leave the lanes apart.</summary>
+    /// <summary>
+    /// 0 on a straight, 1 well into a left-hand turn; right-hand bends leave the lanes apart. Only
+    /// the race itself counts, from the gate to the line: the field leaves its stalls straight
+    /// (easing in over the first <see cref="EaseWindow"/> metres) and finishes spread across the
+    /// track whatever bend lies either side of those.
+    /// </summary>
     public static float PackFactor(TrackLayout layout, float raceDistance)
     {
         // The largest left-hand curvature within the window, so the lanes are already packed when
         // the turn begins and stay packed to its end, then ease linearly to zero over the window.
+        float first = TrackLayout.FirstWaypointDistance;
         float best = 0f;
         for (float d = -EaseWindow; d <= EaseWindow; d += 4f)
         {
-            float k = layout.CurvatureAt(layout.LoopDistanceOf(raceDistance + d));
+            float at = raceDistance + d;
+            if (at < first || at > layout.RaceDistance) continue;
+            float k = layout.CurvatureAt(layout.LoopDistanceOf(at));
             float weight = 1f - MathF.Abs(d) / (EaseWindow + 4f);
             best = MathF.Max(best, MathF.Min(1f, k / FullPackCurvature) * weight);
         }
-        float x = System.Math.Clamp(best, 0f, 1f);
-        return x * x * (3f - 2f * x);
+        float leaving = System.Math.Clamp((raceDistance - first) / EaseWindow, 0f, 1f);
+        float x = System.Math.Clamp(best, 0f, 1f) * Smooth(leaving);
+        return Smooth(x);
     }
+
+    private static float Smooth(float x) => x * x * (3f - 2f * x);
 
     /// <summary>The waypoints of a lane, in race order; the last one is <see cref="LaneEndAfterFinish"/> past the line.</summary>
     public static Vector3[] Waypoints(TrackLayout layout, int lane)

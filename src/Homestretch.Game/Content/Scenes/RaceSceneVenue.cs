@@ -5,7 +5,7 @@ using Homestretch.Game.Content.Track;
 namespace Homestretch.Game.Content.Scenes;
 
 /// <summary>What makes one race scene itself: its course and light, its title and its field.</summary>
-public sealed class RaceSceneSpec
+public sealed class RaceSceneVenue
 {
     public required string SceneName { get; init; }
     /// <summary>Shown on the HUD and the loading panel.</summary>
