@@ -27,6 +27,7 @@ internal sealed class MeshCache : IDisposable
         public bool HasInstanced;
         public int Version;
         public int VertexCount;
+        public int IndexCount;
         public Vector3 Center;
         public float Radius;
         public int LastUsed;
@@ -41,6 +42,12 @@ internal sealed class MeshCache : IDisposable
         {
             entry.LastUsed = frame;
             return entry.Drawable ? entry : null;
+        }
+        if (entry is not null && entry.Drawable && !entry.HasInstanced && TryUpdateInPlace(mesh, entry))
+        {
+            entry.Version = mesh.Version;
+            entry.LastUsed = frame;
+            return entry;
         }
         if (entry is not null) Unload(entry);
         entry ??= new GpuMesh();
@@ -57,11 +64,42 @@ internal sealed class MeshCache : IDisposable
         {
             entry.Mesh = MeshUpload.Upload(data);
             entry.VertexCount = data.VertexCount;
+            entry.IndexCount = mesh.Indices.Length;
             entry.Center = data.BoundsCenter;
             entry.Radius = data.BoundsRadius;
         }
         _entries[mesh] = entry;
         return entry.Drawable ? entry : null;
+    }
+
+    /// <summary>
+    /// A mesh whose vertices move but whose triangles stay (a waving flag) is rewritten into its
+    /// existing buffers: no new upload and no managed allocation per frame.
+    /// </summary>
+    private static unsafe bool TryUpdateInPlace(EngineMesh mesh, GpuMesh entry)
+    {
+        int n = mesh.Vertices.Length;
+        if (n != entry.VertexCount || n != entry.Mesh.VertexCount || mesh.Indices.Length != entry.IndexCount) return false;
+        if (mesh.Normals.Length != n || entry.Mesh.Vertices == null || entry.Mesh.Normals == null) return false;
+        var positions = new Span<float>(entry.Mesh.Vertices, n * 3);
+        var normals = new Span<float>(entry.Mesh.Normals, n * 3);
+        for (int i = 0; i < n; i++)
+        {
+            var v = mesh.Vertices[i];
+            positions[i * 3] = v.X;
+            positions[i * 3 + 1] = v.Y;
+            positions[i * 3 + 2] = v.Z;
+            var nrm = mesh.Normals[i];
+            float len = nrm.Length();
+            nrm = len > 1e-12f ? nrm / len : Vector3.UnitY;
+            normals[i * 3] = nrm.X;
+            normals[i * 3 + 1] = nrm.Y;
+            normals[i * 3 + 2] = nrm.Z;
+        }
+        Raylib.UpdateMeshBuffer(entry.Mesh, 0, entry.Mesh.Vertices, n * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(entry.Mesh, 2, entry.Mesh.Normals, n * 3 * sizeof(float), 0);
+        (entry.Center, entry.Radius) = MeshData.Bounds(mesh.Vertices);
+        return true;
     }
 
     /// <summary>The copy of <paramref name="entry"/> used for instanced draws, uploaded on first use.</summary>
