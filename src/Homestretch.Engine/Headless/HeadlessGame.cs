@@ -43,6 +43,7 @@ public sealed partial class HeadlessGame : IDisposable
         var clock = new ManualClock(options.ClockStart);
         var log = new GameLog(options.DataDir, options.LogToStderr, clock: clock);
         var profile = options.DataDir is null ? ProfileStore.InMemory(log) : ProfileStore.Open(options.DataDir, log);
+        options.PrepareProfile?.Invoke(profile);
         var runtime = new GameRuntime(new RuntimeServices
         {
             Log = log,

@@ -15,6 +15,8 @@ public sealed class HeadlessOptions
     public DateTime ClockStart { get; init; } = new(2026, 12, 23, 16, 5, 7);
     /// <summary>Frames a background scene load takes.</summary>
     public int BackgroundLoadFrames { get; init; } = 10;
+    /// <summary>Writes profile values before the first scene is built (a prepared save to start from).</summary>
+    public Action<Persistence.ProfileStore>? PrepareProfile { get; init; }
     /// <summary>Log lines also to stderr (handy when a test fails).</summary>
     public bool LogToStderr { get; init; }
 }

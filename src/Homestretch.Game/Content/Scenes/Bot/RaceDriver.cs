@@ -1,4 +1,6 @@
 using Homestretch.Engine.Headless;
+using Homestretch.Engine.Persistence;
+using Homestretch.Game.Profile;
 using Homestretch.Game.Content.Scenes.Components;
 using static Homestretch.Game.Profile.ProfileKeys;
 
@@ -11,8 +13,8 @@ namespace Homestretch.Game.Content.Scenes.Bot;
 /// var outcome = RaceDriver.Run(new RaceDriverOptions { BuildIndex = 2, Mission = 27, Speed = 250f });
 /// Console.WriteLine($"{outcome.PlayerPlace} in {outcome.PlayerSeconds:F1} s, {outcome.CashDelta:+0;-0} cash");
 /// </code>
-/// A run boots the real build list in the menu scene (so the menu's first-run work happens as
-/// in play), writes the profile the options describe, loads the race and steps it with the bot
+/// A run prepares the profile as the menu would leave it (its first-run blocks, then the values the
+/// options describe), boots the real build list straight into the race scene and steps it with the bot
 /// until the results board is complete or the time-out passes. Interstitials are held back, so no
 /// ad suspends the race. Everything happens on the calling thread; a run is deterministic for
 /// given options.
@@ -29,20 +31,23 @@ public static class RaceDriver
     /// <summary>Boots the game, prepares the profile and loads the race; the race's first frame has not run yet.</summary>
     public static RaceSession Start(RaceDriverOptions options)
     {
+        // The profile is prepared as the menu would leave it (its first-run blocks, then the
+        // options), and the game boots straight into the race scene.
         var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions
         {
             Seed = options.Seed,
             FixedDelta = options.FrameDelta,
-            StartIndex = BuildList.Menu,
+            StartIndex = options.Scene is null ? options.BuildIndex : 0,
+            StartScene = options.Scene,
+            PrepareProfile = p =>
+            {
+                FirstRunBlocks.Menu(p);
+                FirstRunBlocks.Energy(p);
+                WriteProfile(p, options);
+            },
         });
         game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
         game.Runtime.Display.CullAnimationPoses = options.CullPoses;
-        game.StepFrames(); // the menu's start: its first-run blocks
-
-        WriteProfile(game, options);
-        if (options.Scene is { } name) game.Runtime.Scenes.LoadScene(name);
-        else game.Runtime.Scenes.LoadScene(options.BuildIndex);
-        game.StepFrames(); // the switch happens at the end of this frame
 
         var world = game.Runtime.FindObjectOfType<RaceWorldIndex>()
                     ?? throw new InvalidOperationException($"Scene '{game.SceneName}' is not a race scene.");
@@ -50,9 +55,8 @@ public static class RaceDriver
         return new RaceSession(game, bot, world, options);
     }
 
-    private static void WriteProfile(HeadlessGame game, RaceDriverOptions o)
+    private static void WriteProfile(ProfileStore p, RaceDriverOptions o)
     {
-        var p = game.Profile;
         p.SetInt(MissionSelected, o.Mission);
         p.SetInt(GameMode, o.GameMode);
         p.SetFloat(SpeedValue, o.Speed);
