@@ -19,6 +19,7 @@ public sealed class PhysicsWorld
     private Shape[] _shapes = new Shape[64];
     private int _shapeCount;
     private readonly List<int> _bodies = new(8);
+    private readonly List<long> _forgotten = new(8);
     private HashSet<long> _previous = new();
     private HashSet<long> _current = new();
     private readonly List<ITriggerListener> _listeners = new(4);
@@ -169,11 +170,15 @@ public sealed class PhysicsWorld
     /// <summary>An object that left the scene or went inactive reports its overlaps anew when it returns.</summary>
     internal void ForgetObject(GameObject obj)
     {
+        if (_previous.Count == 0) return;
         foreach (var c in obj.ComponentList)
         {
             if (c is not Collider col || col.Id == 0) continue;
             int id = col.Id;
-            _previous.RemoveWhere(k => (int)(k >> 32) == id || (int)(k & 0xFFFFFFFF) == id);
+            foreach (long key in _previous)
+                if ((int)(key >> 32) == id || (int)(key & 0xFFFFFFFF) == id) _forgotten.Add(key);
         }
+        foreach (long key in _forgotten) _previous.Remove(key);
+        _forgotten.Clear();
     }
 }

@@ -15,12 +15,6 @@ public sealed class Routine
     public Component Owner { get; }
     public bool IsRunning { get; internal set; } = true;
 
-    internal Scheduler? Scheduler;
-
-    public void Stop()
-    {
-        if (!IsRunning) return;
-        IsRunning = false;
-        Scheduler?.ForgetRoutine(this);
-    }
+    /// <summary>Stops the routine; its pending wait is dropped by the scheduler's next pass.</summary>
+    public void Stop() => IsRunning = false;
 }

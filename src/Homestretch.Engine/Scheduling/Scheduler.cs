@@ -85,7 +85,7 @@ public sealed class Scheduler
             _runtime.Log.Error($"Cannot start a routine on '{owner.GameObject.Transform.Path}': the object is inactive.");
             return null;
         }
-        var routine = new Routine(owner) { Scheduler = this };
+        var routine = new Routine(owner);
         routine.Frames.Push(steps);
         Step(routine);
         return routine;
@@ -106,11 +106,6 @@ public sealed class Scheduler
                 item.Routine?.Stop();
                 item.Dead = true;
             }
-    }
-
-    internal void ForgetRoutine(Routine routine)
-    {
-        // Items of a stopped routine are dropped lazily when the pass finds the routine not running.
     }
 
     /// <summary>Runs a routine until its next wait (or its end).</summary>

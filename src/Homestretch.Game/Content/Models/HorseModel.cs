@@ -22,11 +22,14 @@ public static class HorseModel
     /// <summary>
     /// Builds the horse under <paramref name="parent"/> and returns its rig (on the root). With
     /// <paramref name="withAnimators"/> the root gets an <see cref="Animator"/> running
-    /// <see cref="HorseAnimatorFactory.Create"/> and the jockey one running the rider controller
-    /// with its IK chains bound; root motion stays off for the scene to switch on.
+    /// <see cref="HorseAnimatorFactory.Create"/> (or <paramref name="horseController"/>) and the
+    /// jockey one running the rider controller (or <paramref name="riderController"/>) with its IK
+    /// chains bound; root motion stays off for the scene to switch on. A scene that races several
+    /// horses passes one shared pair of controllers.
     /// </summary>
     public static HorseRig Build(GameRuntime runtime, Transform? parent, HorseLook look,
-        bool withAnimators = true, bool withJockey = true, string name = RootName)
+        bool withAnimators = true, bool withJockey = true, string name = RootName,
+        AnimatorController? horseController = null, AnimatorController? riderController = null)
     {
         var coat = new Material($"{look.Name}.Coat", look.Coat);
         var painted = MeshObjects.Painted($"{look.Name}.Painted");
@@ -93,11 +96,11 @@ public static class HorseModel
         if (withAnimators)
         {
             var animator = root.AddComponent<Animator>();
-            animator.Controller = HorseAnimatorFactory.Create();
+            animator.Controller = horseController ?? HorseAnimatorFactory.Create();
             if (jockey is not null)
             {
                 var riderAnimator = jockey.GameObject.AddComponent<Animator>();
-                riderAnimator.Controller = HorseAnimatorFactory.CreateRider();
+                riderAnimator.Controller = riderController ?? HorseAnimatorFactory.CreateRider();
                 jockey.BindChains(riderAnimator);
             }
         }

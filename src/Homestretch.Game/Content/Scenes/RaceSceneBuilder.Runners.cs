@@ -41,18 +41,17 @@ public static partial class RaceSceneBuilder
             bool player = rider == 0;
             var look = venue.Looks[stall] with { SaddleNumber = stall + 1 };
             var lane = BuildLane(rt, lanesRoot.Transform, layout, stall);
-            var rig = HorseModel.Build(rt, null, look, withAnimators: true, name: player ? "Player" : "Runner" + (stall + 1));
+            var rig = HorseModel.Build(rt, null, look, withAnimators: true, name: player ? "Player" : "Runner" + (stall + 1),
+                horseController: horseController, riderController: riderController);
             var horse = rig.GameObject;
             var (position, rotation) = RaceWorldLanes.WalkInPose(layout, stall);
             horse.Transform.Position = position;
             horse.Transform.Rotation = rotation;
 
             var anim = horse.GetComponent<Animator>()!;
-            anim.Controller = horseController;
             anim.ApplyRootMotion = true;
             var jockey = rig.Jockey!;
             var riderAnim = jockey.GameObject.GetComponent<Animator>()!;
-            riderAnim.Controller = riderController;
 
             var ik = jockey.GameObject.AddComponent<IKHandler>();
             ik.leftIKTarget = jockey.LeftFootTarget!.GameObject;
