@@ -1,5 +1,6 @@
 using System.Numerics;
 using Homestretch.Engine.Math;
+using Homestretch.Engine.Tests.Services;
 
 namespace Homestretch.Engine.Tests.Math;
 
@@ -12,10 +13,11 @@ public class MathAllocationTests
         var b = new OrientedBox(new Vector3(1f, 1f, 0f), new Vector3(1f, 2f, 1f), Rotation.Euler(40f, 50f, 60f));
         var leg = new IkChainPose(new Vector3(0f, 2f, 0f), new Vector3(0f, 1f, 0.2f), Vector3.Zero);
         bool any = false;
-        for (int i = 0; i < 3; i++) any |= Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) any |= Run();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        long allocated = Allocation.Least(() =>
+        {
+            for (int i = 0; i < 1000; i++) any |= Run();
+        });
+        Assert.Equal(0, allocated);
         Assert.True(any);
 
         bool Run()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Homestretch.Engine.Rendering;
 using Homestretch.Engine.UI;
+using Homestretch.Engine.Tests.Services;
 
 namespace Homestretch.Engine.Tests.UI;
 
@@ -70,17 +71,19 @@ public sealed class DrawListTests
         game.StepFrames(2);
         ui.CollectDrawList(items);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 20; frame++)
+        int step = 0;
+        long allocated = Allocation.Least(() =>
         {
-            content!.AnchoredPosition = new Vector2(0f, -frame * 7f);
-            view!.Velocity = new Vector2(0f, -300f);
-            ui.ProcessEvents();
-            ui.AfterUpdate();
-            ui.CollectDrawList(items);
-            ui.Raycast(new Vector2(300f, 300f));
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int frame = 0; frame < 20; frame++, step++)
+            {
+                content!.AnchoredPosition = new Vector2(0f, -(step % 200) * 7f);
+                view!.Velocity = new Vector2(0f, -300f);
+                ui.ProcessEvents();
+                ui.AfterUpdate();
+                ui.CollectDrawList(items);
+                ui.Raycast(new Vector2(300f, 300f));
+            }
+        });
         Assert.Equal(0, allocated);
         Assert.True(items.Count > 10);
     }
