@@ -97,6 +97,25 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_race_draws_its_riders_through_the_batch_in_a_few_draw_calls()
+    {
+        var result = GameProcess.RunWindowed("--scene", "1", "--demo", "--bench-frames", "120", "--fps", "0", "--data-dir", _folder, "--mute");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        int Stat(string name)
+        {
+            var match = System.Text.RegularExpressions.Regex.Match(result.Stdout, $@"\b{name}=(\d+)");
+            Assert.True(match.Success, $"no {name} in\n{result}");
+            return int.Parse(match.Groups[1].Value);
+        }
+        // Five horses and riders are well over a hundred parts; one draw each would be as many calls.
+        Assert.True(Stat("batched_parts") > 100, result.Stdout);
+        Assert.True(Stat("draws") < 40, result.Stdout);
+        // The parts keep their order from frame to frame, so the index data is not sent again.
+        Assert.True(Stat("batch_index_uploads") <= 3, result.Stdout);
+    }
+
+    [Fact]
     public void Help_exits_0_and_an_unknown_option_exits_2_without_opening_a_window()
     {
         var help = GameProcess.Run("--help");

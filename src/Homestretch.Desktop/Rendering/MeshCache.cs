@@ -31,6 +31,8 @@ internal sealed class MeshCache : IDisposable
         public Vector3 Center;
         public float Radius;
         public int LastUsed;
+        /// <summary>The flattened arrays as uploaded, for CPU batching; null once the GPU copy was rewritten in place.</summary>
+        public MeshData? Data;
     }
 
     public int Count => _entries.Count;
@@ -63,6 +65,7 @@ internal sealed class MeshCache : IDisposable
         else
         {
             entry.Mesh = MeshUpload.Upload(data);
+            entry.Data = data;
             entry.VertexCount = data.VertexCount;
             entry.IndexCount = mesh.Indices.Length;
             entry.Center = data.BoundsCenter;
@@ -99,6 +102,7 @@ internal sealed class MeshCache : IDisposable
         Raylib.UpdateMeshBuffer(entry.Mesh, 0, entry.Mesh.Vertices, n * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(entry.Mesh, 2, entry.Mesh.Normals, n * 3 * sizeof(float), 0);
         (entry.Center, entry.Radius) = MeshData.Bounds(mesh.Vertices);
+        entry.Data = null;
         return true;
     }
 
@@ -140,5 +144,6 @@ internal sealed class MeshCache : IDisposable
         if (entry.HasInstanced) Raylib.UnloadMesh(entry.InstancedMesh);
         entry.Drawable = false;
         entry.HasInstanced = false;
+        entry.Data = null;
     }
 }

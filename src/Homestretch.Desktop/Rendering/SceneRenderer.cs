@@ -22,7 +22,9 @@ namespace Homestretch.Desktop.Rendering;
 /// Geometry is grouped to keep draw calls down, which is what costs on a CPU rasteriser once
 /// meshes are low-poly: static renderers are merged per material (<see cref="StaticBatch"/>);
 /// dynamic renderers sharing a mesh and a material are drawn instanced when at least
-/// <see cref="InstanceThreshold"/> of them are in view, else one draw each. Everything is culled
+/// <see cref="InstanceThreshold"/> of them are in view; the remaining small, opaque, untextured
+/// moving parts (riders and horses) are transformed on the CPU into a shared buffer each frame
+/// (<see cref="DynamicBatch"/>); anything else is one draw each. Everything is culled
 /// against the view by bounding sphere first. Materials with alpha below 1 are drawn after the
 /// opaque pass and the blob shadows, blended, without depth writes and unsorted (the game has a
 /// few panes, not stacks of glass).
@@ -52,6 +54,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneShaders _shaders = new();
     private readonly MeshCache _meshes;
     private readonly StaticBatch _static = new();
+    private readonly DynamicBatch _batch = new();
     private readonly ShadowMap _shadowMap;
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _statics = new(256);
@@ -61,10 +64,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawGroup> _activeGroups = new(64);
     private readonly List<(EngineMesh, EngineMaterial)> _staleGroups = new();
     private readonly EngineMaterial _fallback = new("default", EngineColor.White);
+    private readonly EngineMaterial _batchMaterial = new("batched parts", EngineColor.White);
     private readonly RlTexture _white;
     private readonly RlMesh _blobMesh;
 
     private int _frame;
+    private int _batchedParts;
     private int _viewStamp;
     private ViewLighting _light;
     private Frustum _frustum;
@@ -80,6 +85,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         public readonly List<Instance> Instances = new();
         public Matrix4x4[] Buffer = new Matrix4x4[16];
         public int LastUsed;
+        /// <summary>This frame its instances went into the <see cref="DynamicBatch"/> instead of drawing on their own.</summary>
+        public bool Batched;
     }
 
     private struct Instance
@@ -99,7 +106,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _blobMesh = MeshUpload.Upload(BlobDisc());
         // Compile the default variants now rather than in the middle of the first frame.
         _shaders.Get(ShaderFeatures.Fog);
+        _shaders.Get(ShaderFeatures.Fog | ShaderFeatures.Untextured);
         _shaders.Get(ShaderFeatures.Unlit);
+        _shaders.Get(ShaderFeatures.Unlit | ShaderFeatures.Untextured);
     }
 
     public RenderStats Stats { get; } = new();
@@ -127,6 +136,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             Stats.StaticChunks = _static.Chunks.Count;
             Stats.StaticRebuilds = _static.RebuildCount;
             BuildGroups();
+            BuildBatch();
+            Stats.BatchedParts = _batchedParts;
+            Stats.BatchIndexUploads = _batch.IndexUploads;
 
             bool shadows = quality >= 2 && _shadowMap.Ensure();
             _litFeatures = quality == 0 ? ShaderFeatures.VertexLight
@@ -200,6 +212,36 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Moves small opaque untextured parts into the CPU batch. Groups big enough to be drawn
+    /// instanced stay instanced; parts that cast no shadow stay single, so the shadow pass can draw
+    /// the whole batch.
+    /// </summary>
+    private void BuildBatch()
+    {
+        _batch.Begin();
+        _batchedParts = 0;
+        foreach (var group in _activeGroups)
+        {
+            var m = group.Material;
+            var data = group.Gpu?.Data;
+            group.Batched = data is not null && DynamicBatch.Accepts(data) && !m.Unlit && m.MainTexture is null
+                && m.Color.A >= 0.999f && group.Instances.Count < InstanceThreshold && AllCastShadows(group);
+            if (!group.Batched) continue;
+            foreach (var instance in group.Instances)
+                _batch.Add(data!, instance.World, m.Color, instance.Center, instance.Radius);
+            _batchedParts += group.Instances.Count;
+        }
+        _batch.End();
+    }
+
+    private static bool AllCastShadows(DrawGroup group)
+    {
+        foreach (var instance in group.Instances)
+            if (!instance.CastsShadow) return false;
+        return true;
+    }
+
     private void RenderShadowMap(Camera main, RenderSettings settings)
     {
         var t = main.Transform;
@@ -262,9 +304,26 @@ public sealed unsafe class SceneRenderer : IDisposable
             Count(pass, chunk.VertexCount);
         }
 
+        if (pass != Pass.Transparent)
+        {
+            for (int i = 0; i < _batch.Count; i++)
+            {
+                var chunk = _batch[i];
+                if (chunk.Indices == 0) continue;
+                if (!_frustum.Intersects(chunk.Center, chunk.Radius))
+                {
+                    Stats.Culled++;
+                    continue;
+                }
+                var material = Prepare(_batchMaterial, pass, instanced: false);
+                Raylib.DrawMesh(DynamicBatch.Drawable(chunk), material, Matrix4x4.Identity);
+                Count(pass, chunk.Vertices);
+            }
+        }
+
         foreach (var group in _activeGroups)
         {
-            if (group.Gpu is null || !Wanted(pass, group.Material, true)) continue;
+            if (group.Gpu is null || group.Batched || !Wanted(pass, group.Material, true)) continue;
             int visible = 0;
             foreach (var instance in group.Instances)
             {
@@ -318,6 +377,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             : m.Unlit ? ShaderFeatures.Unlit
             : _litFeatures;
         if (instanced) features |= ShaderFeatures.Instanced;
+        if (m.MainTexture is null && pass != Pass.ShadowCasters) features |= ShaderFeatures.Untextured;
         var program = _shaders.Get(features);
         SceneShaders.SetLighting(program, _light, _viewStamp);
         var material = program.Material;
@@ -329,7 +389,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawBlobs()
     {
         if (_blobs.Count == 0) return;
-        var program = _shaders.Get(ShaderFeatures.Unlit);
+        var program = _shaders.Get(ShaderFeatures.Unlit | ShaderFeatures.Untextured);
         SceneShaders.SetLighting(program, _light, _viewStamp);
         var material = program.Material;
         material.Maps[0].Color = RlColor.White;
@@ -436,6 +496,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Raylib.UnloadMesh(_blobMesh);
         _static.Dispose();
+        _batch.Dispose();
         _meshes.Dispose();
         _shadowMap.Dispose();
         _shaders.Dispose();

@@ -28,6 +28,7 @@ internal static class SceneShaderSource
         if (features.HasFlag(ShaderFeatures.Fog)) text.Append("#define FOG\n");
         if (features.HasFlag(ShaderFeatures.Shadows)) text.Append("#define SHADOWS\n");
         if (features.HasFlag(ShaderFeatures.Instanced)) text.Append("#define INSTANCED\n");
+        if (features.HasFlag(ShaderFeatures.Untextured)) text.Append("#define UNTEXTURED\n");
         text.Append("#define SHADOW_SLOT ").Append(ShadowMapSlot).Append('\n');
         text.Append("#define INSTANCE_LOCATION ").Append(InstanceLocation).Append('\n');
         return text.ToString();
@@ -127,7 +128,11 @@ internal static class SceneShaderSource
         #ifdef DEPTH_ONLY
             finalColor = vec4(1.0);
         #else
+        #ifdef UNTEXTURED
+            vec4 base = colDiffuse * fragColor;
+        #else
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #endif
         #ifdef UNLIT
             finalColor = base;
         #else

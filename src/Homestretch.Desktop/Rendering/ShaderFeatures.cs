@@ -20,4 +20,6 @@ internal enum ShaderFeatures
     Instanced = 16,
     /// <summary>Position only, for the shadow map's depth pass.</summary>
     DepthOnly = 32,
+    /// <summary>No texture: tint times vertex colour, which saves a texture fetch per pixel.</summary>
+    Untextured = 64,
 }
