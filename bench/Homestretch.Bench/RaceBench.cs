@@ -14,8 +14,10 @@ public sealed class RaceBench : IBench
 
     public IEnumerable<BenchResult> Run()
     {
-        // Warm-up: the JIT's tiers and the content caches settle over a few races.
-        for (int i = 0; i < 4; i++) RaceDriver.Run(new RaceDriverOptions { Seed = 90 + i });
+        // Warm-up: the JIT's tiers and the content caches settle over a few seconds of races, not
+        // a count of them, so faster races do not leave the code measured less optimised.
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; i < 4 || warm.Elapsed.TotalSeconds < 3; i++) RaceDriver.Run(new RaceDriverOptions { Seed = 90 + i });
 
         var boot = Stopwatch.StartNew();
         using var session = RaceDriver.Start(new RaceDriverOptions { Seed = 7 });
@@ -26,13 +28,14 @@ public sealed class RaceBench : IBench
         session.Step(120);
         int frames = 1200;
         GC.Collect();
+        // A timestamp, not a Stopwatch: the stopwatch object would be counted as the frames' allocation.
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         session.Step(frames);
-        sw.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(start);
 
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        double frameUs = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
+        double frameUs = elapsed.TotalMilliseconds * 1000.0 / frames;
 
         var times = new List<double>();
         RaceOutcome outcome = null!;

@@ -81,6 +81,12 @@ public abstract class Component
     public Routine? StartRoutine(string operation) =>
         Runtime.Scheduler.StartRoutine(this, OperationCache.ResolveRoutine(GetType(), operation)(this));
 
+    /// <summary>
+    /// Starts a step routine that nobody stops by hand: it stops with its object as any routine does,
+    /// but gives no handle back, so its bookkeeping is reused and starting one allocates nothing.
+    /// </summary>
+    public void RunRoutine(IEnumerator<Wait> steps) => Runtime.Scheduler.StartRoutine(this, steps, handle: false);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Runtime.Scheduler.StopRoutines(this);

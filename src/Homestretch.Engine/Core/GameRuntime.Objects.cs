@@ -132,7 +132,8 @@ public sealed partial class GameRuntime
     private static void MarkDestroyRequested(Transform t)
     {
         t.GameObject.DestroyRequested = true;
-        foreach (var child in t.Children) MarkDestroyRequested(child);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyRequested(children[i]);
     }
 
     public void Destroy(Component c)
@@ -314,9 +315,11 @@ public sealed partial class GameRuntime
     {
         if (!t.GameObject.ActiveSelf || t.GameObject.IsDestroyed) return null;
         if (t.GameObject.Tag == tag) return t.GameObject;
-        foreach (var child in t.Children)
+        // Indexed loops: a foreach over the read-only views would box their enumerators.
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindTag(child, tag);
+            var found = FindTag(children[i], tag);
             if (found != null) return found;
         }
         return null;
@@ -325,15 +328,17 @@ public sealed partial class GameRuntime
     /// <summary>The first component of type T on an active object, in scene order.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var c in OrderedComponents)
-            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) return t;
+        var ordered = OrderedComponents;
+        for (int i = 0; i < ordered.Count; i++)
+            if (ordered[i] is T t && !ordered[i].IsDestroyed && ordered[i].GameObject.ActiveInHierarchy) return t;
         return null;
     }
 
     public void FindObjectsOfType<T>(List<T> into) where T : class
     {
-        foreach (var c in OrderedComponents)
-            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) into.Add(t);
+        var ordered = OrderedComponents;
+        for (int i = 0; i < ordered.Count; i++)
+            if (ordered[i] is T t && !ordered[i].IsDestroyed && ordered[i].GameObject.ActiveInHierarchy) into.Add(t);
     }
 
     /// <summary>Finds an object by its path from a root ("Canvas/Hud/Speed"); inactive objects count.</summary>

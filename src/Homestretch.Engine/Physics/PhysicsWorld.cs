@@ -46,8 +46,9 @@ public sealed class PhysicsWorld
     internal void RebuildColliders(IReadOnlyList<Component> ordered)
     {
         _colliders.Clear();
-        foreach (var c in ordered)
-            if (c is Collider col)
+        // Indexed: a foreach over the read-only list would box its enumerator at every rebuild.
+        for (int i = 0; i < ordered.Count; i++)
+            if (ordered[i] is Collider col)
             {
                 if (col.Id == 0) col.Id = _nextId++;
                 col.HasBody = col.GameObject.GetComponent<Rigidbody>() != null;

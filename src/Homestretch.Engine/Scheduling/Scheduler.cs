@@ -21,6 +21,7 @@ public sealed class Scheduler
     private readonly List<ScheduledItem> _items = new(64);
     private readonly List<ScheduledItem> _due = new(64);
     private readonly Stack<ScheduledItem> _pool = new();
+    private readonly Stack<Routine> _routinePool = new();
     private static readonly Comparison<ScheduledItem> DueOrder = (a, b) =>
     {
         int c = a.SortDue.CompareTo(b.SortDue);
@@ -78,17 +79,45 @@ public sealed class Scheduler
         return false;
     }
 
-    internal Routine? StartRoutine(Component owner, IEnumerator<Wait> steps)
+    /// <summary>
+    /// Starts a routine. One started without a handle (<paramref name="handle"/> false) is taken from
+    /// and returned to a pool: nobody outside can hold it, so reusing it once it has ended and no
+    /// pending item refers to it any more is safe.
+    /// </summary>
+    internal Routine? StartRoutine(Component owner, IEnumerator<Wait> steps, bool handle = true)
     {
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             _runtime.Log.Error($"Cannot start a routine on '{owner.GameObject.Transform.Path}': the object is inactive.");
             return null;
         }
-        var routine = new Routine(owner);
+        Routine routine;
+        if (!handle && _routinePool.Count > 0)
+        {
+            routine = _routinePool.Pop();
+            routine.Reuse(owner);
+        }
+        else
+        {
+            routine = new Routine(owner, recyclable: !handle);
+        }
         routine.Frames.Push(steps);
         Step(routine);
+        // A routine that ended in its first step never queued an item.
+        if (!handle)
+        {
+            if (!routine.IsRunning) Recycle(routine);
+            return null;
+        }
         return routine;
+    }
+
+    private void Recycle(Routine routine)
+    {
+        if (!routine.Recyclable || routine.Pooled) return;
+        routine.Frames.Clear();
+        routine.Pooled = true;
+        _routinePool.Push(routine);
     }
 
     internal void StopRoutines(Component owner)
@@ -259,6 +288,8 @@ public sealed class Scheduler
             var item = _items[read];
             if (item.Dead || (item.Routine != null && !item.Routine.IsRunning))
             {
+                // An ended routine is referred to by no other item once this pass has cleared them all.
+                if (item.Routine is { IsRunning: false } ended) Recycle(ended);
                 item.Clear();
                 _pool.Push(item);
             }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Homestretch.Engine.Animation;
 using Homestretch.Engine.Core;
@@ -54,6 +55,8 @@ public sealed class PlayerControler : Component, IUpdatable, IFixedUpdatable
     public GameObject Hint;
     private bool once1 = true;
     private bool ClickAgain;
+    private MeterSteps? _meter;
+    private readonly List<VerdictSteps> _verdicts = new(2);
 
     static PlayerControler() => RegisterStatics();
 
@@ -147,7 +150,7 @@ public sealed class PlayerControler : Component, IUpdatable, IFixedUpdatable
         if (BoostClickFirst)
         {
             Mycoroutine = StartCalculating();
-            StartRoutine(Mycoroutine);
+            RunRoutine(Mycoroutine);
             BoostClickFirst = false;
             BoostClickSecond = true;
             return;
@@ -160,21 +163,21 @@ public sealed class PlayerControler : Component, IUpdatable, IFixedUpdatable
                 Mycoroutine2 = Bar_Effect(1f, "Perfect");
                 anim.Speed = MaxSpeed;
                 rideranim.Speed = MaxSpeed;
-                StartRoutine(Mycoroutine2);
+                RunRoutine(Mycoroutine2);
                 break;
             case "Good":
                 Mycoroutine2 = Bar_Effect(1f, "Good");
                 anim.Speed += 0.5f;
                 rideranim.Speed += 0.5f;
-                StartRoutine(Mycoroutine2);
+                RunRoutine(Mycoroutine2);
                 break;
             case "Early":
                 Mycoroutine2 = Bar_Effect(1f, "Early");
-                StartRoutine(Mycoroutine2);
+                RunRoutine(Mycoroutine2);
                 break;
             case "Late":
                 Mycoroutine2 = Bar_Effect(1f, "Late");
-                StartRoutine(Mycoroutine2);
+                RunRoutine(Mycoroutine2);
                 break;
         }
         BoostClickSecond = false;
@@ -212,7 +215,16 @@ public sealed class PlayerControler : Component, IUpdatable, IFixedUpdatable
     /// </summary>
     public IEnumerator<Wait> StartCalculating()
     {
-        while (BoostValue < 360f && !StopCorutine)
+        // The step object is reused once its last run has ended; a run still under way keeps its own.
+        if (_meter is not { Ended: true }) _meter = new MeterSteps(this);
+        _meter.Restart();
+        return _meter;
+    }
+
+    /// <summary>One step of the meter routine: false once it has ended.</summary>
+    private bool MeterStep()
+    {
+        if (BoostValue < 360f && !StopCorutine)
         {
             startcalculat = true;
             BoostValue = Rotation.ZAngle(BoostArrows.Transform.Rotation);
@@ -225,7 +237,7 @@ public sealed class PlayerControler : Component, IUpdatable, IFixedUpdatable
                 ClickAgain = true;
                 once1 = false;
             }
-            yield return Wait.NextFrame;
+            return true;
         }
         StopCorutine = false;
         startcalculat = false;
@@ -233,10 +245,30 @@ public sealed class PlayerControler : Component, IUpdatable, IFixedUpdatable
         BoostArrows.Transform.Rotation = Quaternion.Identity;
         BoostClickSecond = false;
         BoostClickFirst = true;
+        return false;
     }
 
     /// <summary>Shows the verdict's text, colour and gauge clip, then waits; it leaves the label shown.</summary>
     public IEnumerator<Wait> Bar_Effect(float overTime, string Value)
+    {
+        // Two verdicts can be on screen within a second of each other, so there are a few of these.
+        VerdictSteps? steps = null;
+        foreach (var candidate in _verdicts)
+            if (candidate.Ended)
+            {
+                steps = candidate;
+                break;
+            }
+        if (steps is null)
+        {
+            steps = new VerdictSteps(this);
+            _verdicts.Add(steps);
+        }
+        steps.Restart(overTime, Value);
+        return steps;
+    }
+
+    private void ShowVerdict(string Value)
     {
         Textshow.SetActive(true);
         var label = Textshow.GetComponent<Label>()!;
@@ -264,7 +296,67 @@ public sealed class PlayerControler : Component, IUpdatable, IFixedUpdatable
                 label.Color = Yellow;
                 break;
         }
-        yield return Wait.ForSeconds(overTime);
+    }
+
+    /// <summary>
+    /// The meter routine's steps as a restartable object: every boost runs the routine anew, and a
+    /// fresh iterator per tap would be the race's only steady allocation.
+    /// </summary>
+    private sealed class MeterSteps(PlayerControler owner) : IEnumerator<Wait>
+    {
+        public bool Ended { get; private set; }
+        public Wait Current => Wait.NextFrame;
+        object IEnumerator.Current => Current;
+
+        public void Restart() => Ended = false;
+
+        public bool MoveNext()
+        {
+            if (Ended) return false;
+            if (owner.MeterStep()) return true;
+            Ended = true;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+        public void Dispose() { }
+    }
+
+    /// <summary>The verdict routine's two steps: show the verdict and wait, then end.</summary>
+    private sealed class VerdictSteps(PlayerControler owner) : IEnumerator<Wait>
+    {
+        private float _overTime;
+        private string _value = "";
+        private bool _shown;
+
+        public bool Ended { get; private set; } = true;
+        public Wait Current { get; private set; }
+        object IEnumerator.Current => Current;
+
+        public void Restart(float overTime, string value)
+        {
+            _overTime = overTime;
+            _value = value;
+            _shown = false;
+            Ended = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (Ended) return false;
+            if (!_shown)
+            {
+                _shown = true;
+                owner.ShowVerdict(_value);
+                Current = Wait.ForSeconds(_overTime);
+                return true;
+            }
+            Ended = true;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+        public void Dispose() { }
     }
 
     void IFixedUpdatable.FixedUpdate()

@@ -41,6 +41,7 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
     public List<Image> Dots = new();
     public List<RiderInfo> Horse_RiderInfo = new();
     public List<RiderInfo> newList = new();
+    private List<RiderInfo> _spareList = new();
 
     /// <summary>How many riders are on the finish list.</summary>
     public static int Position;
@@ -115,9 +116,12 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
     /// </summary>
     public void UpdatePositions()
     {
-        // A stable sort by score, highest first, into a fresh list: equal scores keep their order
-        // in Horse_RiderInfo. An insertion sort suits five riders and needs no LINQ machinery.
-        newList = new List<RiderInfo>(Horse_RiderInfo);
+        // A stable sort by score, highest first, into the other of two lists, so every sort hands
+        // out a different list than the one before without allocating: equal scores keep their
+        // order in Horse_RiderInfo. An insertion sort suits five riders and needs no LINQ machinery.
+        (newList, _spareList) = (_spareList, newList);
+        newList.Clear();
+        newList.AddRange(Horse_RiderInfo);
         for (int i = 1; i < newList.Count; i++)
         {
             var moving = newList[i];

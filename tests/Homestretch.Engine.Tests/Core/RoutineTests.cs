@@ -45,6 +45,31 @@ public sealed class RoutineTests
         public void Delayed() => Steps.Add("delayed");
     }
 
+    /// <summary>A one-wait routine that can be run again once it has ended, as a component that boosts every second would keep one.</summary>
+    private sealed class Pulse : IEnumerator<Wait>
+    {
+        private int _step;
+        public int Ends;
+        public Wait Current => Wait.NextFrame;
+        object System.Collections.IEnumerator.Current => Current;
+
+        public Pulse Restart()
+        {
+            _step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step++ == 0) return true;
+            Ends++;
+            return false;
+        }
+
+        public void Reset() => _step = 0;
+        public void Dispose() { }
+    }
+
     private static (HeadlessGame Game, Runner Runner) Boot()
     {
         var game = TestRuntime.Boot(rt => rt.Add<Runner>("R"));
@@ -116,5 +141,50 @@ public sealed class RoutineTests
         game.StepFrames(10);
         Assert.Equal(new[] { "tick" }, r.Steps);
         Assert.Equal(0, game.Runtime.Scheduler.PendingCount);
+    }
+
+    [Fact]
+    public void HandleLessRoutinesStepAsTrackedOnesAndReusedBookkeepingKeepsRunsApart()
+    {
+        var (game, r) = Boot();
+        using var _ = game;
+        game.StepFrames(1);
+        r.RunRoutine(r.Frames());
+        game.StepFrames(5);
+        Assert.Equal(new[] { "1@1", "2@2", "3@3", "4@3", "5@4" }, r.Steps);
+
+        // Two at once on recycled bookkeeping, then stopped by deactivation: a stale wait of the
+        // stopped ones never steps the runs started after them.
+        r.Steps.Clear();
+        r.RunRoutine(r.Forever());
+        r.RunRoutine(r.Forever());
+        game.StepFrames(3);
+        Assert.Equal(8, r.Steps.Count);
+        r.GameObject.SetActive(false);
+        game.StepFrames(1);
+        r.GameObject.SetActive(true);
+        r.Steps.Clear();
+        r.RunRoutine(r.Frames());
+        game.StepFrames(5);
+        Assert.Equal(new[] { "1@10", "2@11", "3@12", "4@12", "5@13" }, r.Steps);
+    }
+
+    [Fact]
+    public void RunningAHandleLessRoutineAgainAndAgainAllocatesNothing()
+    {
+        var (game, r) = Boot();
+        using var _ = game;
+        game.StepFrames(1);
+        var pulse = new Pulse();
+        long allocated = Services.Allocation.Least(() =>
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                r.RunRoutine(pulse.Restart());
+                game.StepFrames(2);
+            }
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(120, pulse.Ends);
     }
 }

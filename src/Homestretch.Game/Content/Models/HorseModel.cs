@@ -35,33 +35,33 @@ public static class HorseModel
         var painted = MeshObjects.Painted($"{look.Name}.Painted");
         var cloth = new Material($"{look.Name}.SaddleCloth", Color.White)
         {
-            MainTexture = SaddleClothTexture.Create(look.SaddleNumber, look.SilkPrimary, look.SilkSecondary),
+            MainTexture = SharedTextures.SaddleCloth(look.SaddleNumber, look.SilkPrimary, look.SilkSecondary),
         };
 
         var root = runtime.CreateObject(name, parent);
         var body = Bone(runtime, "Body", root.Transform, HorseAnatomy.Body, Vector3.Zero);
-        var bodyRenderer = MeshObjects.AddRenderer(body.GameObject, HorseMeshes.Body(), coat);
+        var bodyRenderer = MeshObjects.AddRenderer(body.GameObject, Shared("Horse.Body", HorseMeshes.Body), coat);
         bodyRenderer.BlobShadow = true;
         bodyRenderer.BlobShadowRadius = 1.1f;
         var chest = Bone(runtime, "Chest", body, HorseAnatomy.Chest, HorseAnatomy.Body);
         var hind = Bone(runtime, "Hindquarters", body, HorseAnatomy.Hindquarters, HorseAnatomy.Body);
 
         var neck1 = Bone(runtime, "Neck1", chest, HorseAnatomy.Neck1, HorseAnatomy.Chest);
-        MeshObjects.AddRenderer(neck1.GameObject, HorseMeshes.Neck1(), coat);
-        MeshObjects.Create(runtime, "Mane", neck1, HorseMeshes.Mane(look.Mane), painted);
+        MeshObjects.AddRenderer(neck1.GameObject, Shared("Horse.Neck1", HorseMeshes.Neck1), coat);
+        MeshObjects.Create(runtime, "Mane", neck1, Shared(("Horse.Mane", look.Mane), () => HorseMeshes.Mane(look.Mane)), painted);
         var neck2 = Bone(runtime, "Neck2", neck1, HorseAnatomy.Neck2, HorseAnatomy.Neck1);
-        MeshObjects.AddRenderer(neck2.GameObject, HorseMeshes.Neck2(), coat);
+        MeshObjects.AddRenderer(neck2.GameObject, Shared("Horse.Neck2", HorseMeshes.Neck2), coat);
         var head = Bone(runtime, "Head", neck2, HorseAnatomy.Poll, HorseAnatomy.Neck2);
-        MeshObjects.AddRenderer(head.GameObject, HorseMeshes.Head(look.Coat), coat);
-        MeshObjects.Create(runtime, "Detail", head, HorseMeshes.HeadDetail(look), painted);
+        MeshObjects.AddRenderer(head.GameObject, Shared(("Horse.Head", look.Coat), () => HorseMeshes.Head(look.Coat)), coat);
+        MeshObjects.Create(runtime, "Detail", head, Shared(("Horse.HeadDetail", look), () => HorseMeshes.HeadDetail(look)), painted);
         var leftHand = Bone(runtime, "LeftHandTarget", neck1, JockeyAnatomy.Hand(-1), HorseAnatomy.Neck1);
         var rightHand = Bone(runtime, "RightHandTarget", neck1, JockeyAnatomy.Hand(1), HorseAnatomy.Neck1);
 
         var tail = Bone(runtime, "Tail", hind, HorseAnatomy.TailRoot, HorseAnatomy.Hindquarters);
-        MeshObjects.AddRenderer(tail.GameObject, HorseMeshes.Tail(look.Mane), painted);
+        MeshObjects.AddRenderer(tail.GameObject, Shared(("Horse.Tail", look.Mane), () => HorseMeshes.Tail(look.Mane)), painted);
 
         var saddle = Bone(runtime, "Saddle", body, HorseAnatomy.Saddle, HorseAnatomy.Body);
-        MeshObjects.AddRenderer(saddle.GameObject, TackMeshes.Saddle(), cloth);
+        MeshObjects.AddRenderer(saddle.GameObject, Shared("Tack.Saddle", TackMeshes.Saddle), cloth);
         var leftFoot = Bone(runtime, "LeftFootTarget", saddle, JockeyAnatomy.Foot(-1), HorseAnatomy.Saddle);
         var rightFoot = Bone(runtime, "RightFootTarget", saddle, JockeyAnatomy.Foot(1), HorseAnatomy.Saddle);
 
@@ -70,12 +70,12 @@ public static class HorseModel
             var (hip, hipPivot) = leg.Fore ? (chest, HorseAnatomy.Chest) : (hind, HorseAnatomy.Hindquarters);
             var socket = Bone(runtime, HorseSkeleton.LegNames[leg.Index], hip, leg.Root, hipPivot);
             var upper = Bone(runtime, "Upper", socket, leg.Root, leg.Root);
-            MeshObjects.AddRenderer(upper.GameObject, HorseMeshes.LegUpper(leg), coat);
+            MeshObjects.AddRenderer(upper.GameObject, Shared(("Horse.LegUpper", leg), () => HorseMeshes.LegUpper(leg)), coat);
             var lower = Bone(runtime, "Lower", upper, leg.Knee, leg.Root);
-            MeshObjects.AddRenderer(lower.GameObject, HorseMeshes.LegLower(leg, look), coat);
+            MeshObjects.AddRenderer(lower.GameObject, Shared(("Horse.LegLower", leg, look), () => HorseMeshes.LegLower(leg, look)), coat);
             var hoof = Bone(runtime, "Hoof", lower, leg.Fetlock, leg.Knee);
             bool sock = look.HasSock(leg.Index);
-            MeshObjects.AddRenderer(hoof.GameObject, HorseMeshes.Hoof(leg, look, sock), sock ? painted : coat);
+            MeshObjects.AddRenderer(hoof.GameObject, Shared(("Horse.Hoof", leg, look, sock), () => HorseMeshes.Hoof(leg, look, sock)), sock ? painted : coat);
         }
 
         JockeyRig? jockey = null;
@@ -106,6 +106,12 @@ public static class HorseModel
         }
         return rig;
     }
+
+    /// <summary>
+    /// A horse's meshes are the same for every horse of a look and nothing writes to them, so every
+    /// scene of a run draws the same ones (see <see cref="SharedContent"/>); materials stay per horse.
+    /// </summary>
+    internal static Mesh Shared(object key, Func<Mesh> build) => SharedContent.Get(key, build);
 
     private static Transform Bone(GameRuntime runtime, string name, Transform parent, Vector3 pivot, Vector3 parentPivot) =>
         JockeyModel.Bone(runtime, name, parent, pivot, parentPivot);

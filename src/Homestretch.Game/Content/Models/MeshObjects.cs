@@ -29,8 +29,13 @@ public static class MeshObjects
     /// </summary>
     public static GameObject? CreateMerged(GameRuntime runtime, string name, Transform? parent, MeshBuilder builder, Material material, bool isStatic)
     {
-        if (builder.IsEmpty) return null;
-        var meshes = builder.BuildAll();
+        return builder.IsEmpty ? null : CreateMerged(runtime, name, parent, builder.BuildAll(), material, isStatic);
+    }
+
+    /// <summary>As the builder overload, for meshes built before (shared ones); null for none.</summary>
+    public static GameObject? CreateMerged(GameRuntime runtime, string name, Transform? parent, IReadOnlyList<Mesh> meshes, Material material, bool isStatic)
+    {
+        if (meshes.Count == 0) return null;
         var obj = runtime.CreateObject(name, parent);
         AddRenderer(obj, meshes[0], material, isStatic);
         for (int i = 1; i < meshes.Count; i++) Create(runtime, meshes[i].Name, obj.Transform, meshes[i], material, isStatic);

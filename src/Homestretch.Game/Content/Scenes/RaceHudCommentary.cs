@@ -23,6 +23,7 @@ public sealed class RaceHudCommentary : Component, IUpdatable
     private bool _off;
     private float _untilNext;
     private int _line;
+    private readonly List<(int Kind, string Leader, string Second, string Text)> _said = new();
 
     protected override void Start() => Ticker.Text = PreRace;
 
@@ -34,6 +35,7 @@ public sealed class RaceHudCommentary : Component, IUpdatable
             _off = true;
             _untilNext = Interval;
             Ticker.Text = Off;
+            ComposeLines();
             return;
         }
         _untilNext -= Time.DeltaTime;
@@ -43,10 +45,46 @@ public sealed class RaceHudCommentary : Component, IUpdatable
         if (leader.Length == 0) return;
         Ticker.Text = (_line++ % 3) switch
         {
+            0 => Line(0, leader, ""),
+            1 when second.Length > 0 => Line(1, leader, second),
+            _ => Line(2, leader, ""),
+        };
+    }
+
+    /// <summary>
+    /// A call's text, composed once per kind and names and then reused: the same few riders
+    /// trade places all race, so the ticker builds no new text once it has said each line.
+    /// </summary>
+    private string Line(int kind, string leader, string second)
+    {
+        foreach (var line in _said)
+            if (line.Kind == kind && line.Leader == leader && line.Second == second) return line.Text;
+        string text = kind switch
+        {
             0 => leader + " leads the field!",
-            1 when second.Length > 0 => second + " is chasing " + leader + "!",
+            1 => second + " is chasing " + leader + "!",
             _ => "It's " + leader + " in front!",
         };
+        _said.Add((kind, leader, second, text));
+        return text;
+    }
+
+    /// <summary>Composes every line the riders on the board can be called in, before the first call.</summary>
+    private void ComposeLines()
+    {
+        int rows = Rows is null ? 0 : Rows.ChildCount;
+        for (int i = 0; i < rows; i++)
+        {
+            string leader = NameAt(i);
+            if (leader.Length == 0) continue;
+            Line(0, leader, "");
+            Line(2, leader, "");
+            for (int j = 0; j < rows; j++)
+            {
+                string second = NameAt(j);
+                if (j != i && second.Length > 0) Line(1, leader, second);
+            }
+        }
     }
 
     private string NameAt(int place)

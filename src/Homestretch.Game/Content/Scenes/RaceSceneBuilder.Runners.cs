@@ -134,7 +134,7 @@ public static partial class RaceSceneBuilder
     {
         var holder = rt.CreateObject("Lane" + (stall + 1), parent);
         var lane = rt.CreateObject("Waypoints", holder.Transform);
-        var points = RaceWorldLanes.Waypoints(layout, stall);
+        var points = SharedContent.Get(layout, ("Waypoints", stall), () => RaceWorldLanes.Waypoints(layout, stall));
         for (int i = 0; i < points.Length; i++)
             rt.CreateObject("Waypoint" + i, lane.Transform).Transform.Position = points[i];
         return lane;

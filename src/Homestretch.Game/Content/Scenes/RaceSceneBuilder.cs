@@ -38,7 +38,8 @@ public static partial class RaceSceneBuilder
         AdBootstrap.Ensure(rt);
         EnsureRaceProfile(rt);
         venue.Light(rt.RenderSettings);
-        var layout = venue.Layout();
+        // A venue's layout is immutable, so every race on it shares one, and with it the course content.
+        var layout = SharedContent.Get(venue, "Layout", venue.Layout);
 
         var world = rt.CreateObject("RaceWorld");
         var index = world.AddComponent<RaceWorldIndex>();

@@ -41,15 +41,26 @@ public static class GrandstandBuilder
     /// <summary>Builds the stand, its crowd and flags; <paramref name="crowdDensity"/> (0 to 1) is the share of seats taken.</summary>
     public static GameObject Build(GameRuntime runtime, TrackLayout layout, Transform? parent, int seed = 7, float crowdDensity = 0.4f)
     {
-        var frame = Frame(layout);
+        var parts = SharedContent.Get(layout, ("Grandstand", seed, crowdDensity), () => BuildParts(layout, seed, crowdDensity));
         var root = runtime.CreateObject("Grandstand", parent);
-        var painted = MeshObjects.Painted("Grandstand");
+        MeshObjects.CreateMerged(runtime, "Stand", root.Transform, parts.Stand, MeshObjects.Painted("Grandstand"), true);
+        var crowd = runtime.CreateObject("Crowd", root.Transform);
+        var crowdMaterial = MeshObjects.Painted("Crowd");
+        for (int s = 0; s < parts.Sections.Length; s++) MeshObjects.CreateMerged(runtime, $"Section{s}", crowd.Transform, parts.Sections[s], crowdMaterial, true);
+        AddFlags(runtime, root.Transform, parts);
+        return root;
+    }
+
+    /// <summary>What a stand is built from; the flags' phases come from the same seeded draw as the crowd, after it.</summary>
+    private sealed record Parts(Matrix4x4 Frame, IReadOnlyList<Mesh> Stand, IReadOnlyList<Mesh>[] Sections, Mesh FlagCloth, float[] FlagPhases);
+
+    private static Parts BuildParts(TrackLayout layout, int seed, float crowdDensity)
+    {
+        var frame = Frame(layout);
         var stand = new MeshBuilder("Stand") { Transform = frame };
         AddStructure(stand);
-        MeshObjects.CreateMerged(runtime, "Stand", root.Transform, stand, painted, true);
 
         var random = new Random(seed);
-        var crowd = runtime.CreateObject("Crowd", root.Transform);
         var sections = new MeshBuilder[3];
         for (int s = 0; s < sections.Length; s++) sections[s] = new MeshBuilder($"Crowd{s}") { Transform = frame };
         int Section(float z) => System.Math.Clamp((int)((z / Length + 0.5f) * sections.Length), 0, sections.Length - 1);
@@ -70,11 +81,11 @@ public static class GrandstandBuilder
             float x = -2.6f + (float)random.NextDouble() * 0.8f;
             AddSpectator(sections[Section(z)], new Vector3(x, TrackBuilder.GrassLevel, z), seated: false, random);
         }
-        var crowdMaterial = MeshObjects.Painted("Crowd");
-        for (int s = 0; s < sections.Length; s++) MeshObjects.CreateMerged(runtime, $"Section{s}", crowd.Transform, sections[s], crowdMaterial, true);
 
-        AddFlags(runtime, root.Transform, frame, random);
-        return root;
+        var phases = new List<float>();
+        for (float z = -Length * 0.5f; z <= Length * 0.5f + 0.1f; z += 15f) phases.Add((float)random.NextDouble());
+        return new Parts(frame, stand.IsEmpty ? [] : stand.BuildAll(),
+            Array.ConvertAll(sections, b => b.IsEmpty ? (IReadOnlyList<Mesh>)[] : b.BuildAll()), FlagMesh(), phases.ToArray());
     }
 
     private static float TopOf(int tier) => FrontHeight + tier * TierRise;
@@ -142,21 +153,21 @@ public static class GrandstandBuilder
         b.AddSphere(new Vector3(at.X - 0.01f, hips + torso + 0.12f * scale, at.Z), 0.115f * scale, 2, 4);
     }
 
-    private static void AddFlags(GameRuntime runtime, Transform parent, Matrix4x4 frame, Random random)
+    private static void AddFlags(GameRuntime runtime, Transform parent, Parts parts)
     {
+        var frame = parts.Frame;
         var flags = runtime.CreateObject("Flags", parent);
-        var cloth = FlagMesh();
         Color[] colours = [new(0.9f, 0.15f, 0.15f), new(1f, 0.85f, 0.15f), new(0.15f, 0.4f, 0.9f), new(0.2f, 0.75f, 0.35f), new(1f, 1f, 1f), new(0.95f, 0.45f, 0.1f), new(0.6f, 0.25f, 0.75f)];
         int index = 0;
         for (float z = -Length * 0.5f; z <= Length * 0.5f + 0.1f; z += 15f, index++)
         {
             var top = Vector3.Transform(new Vector3(-1.3f, RoofFront + 3.95f, z), frame);
-            var flag = MeshObjects.Create(runtime, $"Flag{index}", flags.Transform, cloth, new Material($"Flag{index}", colours[index % colours.Length]));
+            var flag = MeshObjects.Create(runtime, $"Flag{index}", flags.Transform, parts.FlagCloth, new Material($"Flag{index}", colours[index % colours.Length]));
             flag.Transform.Position = top;
             // Streaming roughly down the straight, so the breeze looks the same on every flag.
             flag.Transform.LocalRotation = Quaternion.CreateFromRotationMatrix(frame) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             var wave = flag.GameObject.AddComponent<FlagWave>();
-            wave.Phase = (float)random.NextDouble();
+            wave.Phase = parts.FlagPhases[index];
         }
     }
 

@@ -27,6 +27,15 @@ public static class SceneryBuilder
     public static GameObject Trees(GameRuntime runtime, TrackLayout layout, Transform? parent, int seed = 3, int count = 70,
         IReadOnlyList<ClearArea>? keepClear = null)
     {
+        // The key holds every input, the keep-clear areas by value.
+        var key = ("Trees", seed, count, keepClear is null ? "" : string.Join(";", keepClear));
+        var meshes = SharedContent.Get(layout, key, () => TreeMeshes(layout, seed, count, keepClear));
+        return MeshObjects.CreateMerged(runtime, "Trees", parent, meshes, MeshObjects.Painted("Trees"), true)
+               ?? runtime.CreateObject("Trees", parent);
+    }
+
+    private static IReadOnlyList<Mesh> TreeMeshes(TrackLayout layout, int seed, int count, IReadOnlyList<ClearArea>? keepClear)
+    {
         var random = new Random(seed);
         var (centre, ring) = HillRing(layout);
         var placed = new List<Vector2>();
@@ -53,8 +62,7 @@ public static class SceneryBuilder
             if (random.NextDouble() < 0.4) AddPine(b, ground, scale, random);
             else AddRoundTree(b, ground, scale, random);
         }
-        return MeshObjects.CreateMerged(runtime, "Trees", parent, b, MeshObjects.Painted("Trees"), true)
-               ?? runtime.CreateObject("Trees", parent);
+        return b.IsEmpty ? [] : b.BuildAll();
     }
 
     private static void AddPine(MeshBuilder b, Vector3 at, float scale, Random random)
@@ -86,12 +94,16 @@ public static class SceneryBuilder
     /// </summary>
     public static GameObject Hills(GameRuntime runtime, TrackLayout layout, Transform? parent, Color haze, int seed = 5)
     {
-        var (centre, radius) = HillRing(layout);
-        var random = new Random(seed);
-        var b = new MeshBuilder("Hills");
-        AddRing(b, centre, radius, 22f, 48f, 72, Color.Lerp(new Color(0.33f, 0.52f, 0.36f), haze, 0.25f), haze, random);
-        AddRing(b, centre, radius + 140f, 45f, 95f, 72, Color.Lerp(new Color(0.45f, 0.58f, 0.66f), haze, 0.35f), haze, random);
-        return MeshObjects.CreateMerged(runtime, "Hills", parent, b, MeshObjects.Painted("Hills", unlit: true), true)!;
+        var meshes = SharedContent.Get(layout, ("Hills", haze, seed), () =>
+        {
+            var (centre, radius) = HillRing(layout);
+            var random = new Random(seed);
+            var b = new MeshBuilder("Hills");
+            AddRing(b, centre, radius, 22f, 48f, 72, Color.Lerp(new Color(0.33f, 0.52f, 0.36f), haze, 0.25f), haze, random);
+            AddRing(b, centre, radius + 140f, 45f, 95f, 72, Color.Lerp(new Color(0.45f, 0.58f, 0.66f), haze, 0.35f), haze, random);
+            return b.BuildAll();
+        });
+        return MeshObjects.CreateMerged(runtime, "Hills", parent, meshes, MeshObjects.Painted("Hills", unlit: true), true)!;
     }
 
     private static void AddRing(MeshBuilder b, Vector2 centre, float radius, float low, float high, int segments, Color top, Color haze, Random random)

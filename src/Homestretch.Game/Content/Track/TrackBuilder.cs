@@ -25,6 +25,13 @@ public static class TrackBuilder
     /// </summary>
     public static GameObject Ground(GameRuntime runtime, TrackLayout layout, Transform? parent, Texture2D? grass = null, float? margin = null)
     {
+        var meshes = SharedContent.Get(layout, ("Ground", margin), () => GroundMeshes(layout, margin));
+        var material = new Material("Grass", new Color(0.95f, 1f, 0.95f)) { MainTexture = grass ?? SharedTextures.Grass };
+        return MeshObjects.CreateMerged(runtime, "Ground", parent, meshes, material, true)!;
+    }
+
+    private static IReadOnlyList<Mesh> GroundMeshes(TrackLayout layout, float? margin)
+    {
         var (min, max) = Bounds(layout);
         var (centre, ring) = SceneryBuilder.HillRing(layout);
         float reach = margin ?? ring + 80f - MathF.Min(max.X - centre.X, max.Y - centre.Y);
@@ -40,16 +47,19 @@ public static class TrackBuilder
         for (int i = 0; i <= nx; i++) path.Add(new Vector3(min.X + i * cell, GrassLevel, midZ));
         var b = new MeshBuilder("Ground");
         b.AddRibbon(path, -nz * cell * 0.5f, nz * cell * 0.5f, closed: false, uvLength: 6f, columns: nz + 1);
-        var material = new Material("Grass", new Color(0.95f, 1f, 0.95f)) { MainTexture = grass ?? TextureFactory.Grass() };
-        return MeshObjects.CreateMerged(runtime, "Ground", parent, b, material, true)!;
+        return b.BuildAll();
     }
 
     public static GameObject Surface(GameRuntime runtime, TrackLayout layout, Transform? parent, Texture2D? dirt = null)
     {
-        var b = new MeshBuilder("TrackSurface");
-        b.AddRibbon(layout.Path(0f, 2f, 12f), -layout.HalfWidth - 0.9f, layout.HalfWidth + 0.9f, closed: true, uvLength: 8f, columns: 3);
-        var material = new Material("Dirt", Color.White) { MainTexture = dirt ?? TextureFactory.Dirt() };
-        return MeshObjects.CreateMerged(runtime, "TrackSurface", parent, b, material, true)!;
+        var meshes = SharedContent.Get(layout, "TrackSurface", () =>
+        {
+            var b = new MeshBuilder("TrackSurface");
+            b.AddRibbon(layout.Path(0f, 2f, 12f), -layout.HalfWidth - 0.9f, layout.HalfWidth + 0.9f, closed: true, uvLength: 8f, columns: 3);
+            return b.BuildAll();
+        });
+        var material = new Material("Dirt", Color.White) { MainTexture = dirt ?? SharedTextures.Dirt };
+        return MeshObjects.CreateMerged(runtime, "TrackSurface", parent, meshes, material, true)!;
     }
 
     /// <summary>Both rails: a top rail on posts every eight metres, one mesh per rail.</summary>
@@ -57,23 +67,25 @@ public static class TrackBuilder
     {
         var root = runtime.CreateObject("Rails", parent);
         var material = MeshObjects.Painted("Rails");
-        var path = layout.Path(0f);
         foreach (var (name, offset) in new[] { ("InnerRail", layout.InnerRailOffset), ("OuterRail", layout.OuterRailOffset) })
-        {
-            var b = new MeshBuilder(name) { Color = new Color(0.96f, 0.96f, 0.94f) };
-            float h = RailHeight;
-            Span<Vector2> profile = [new(offset - 0.07f, h - 0.13f), new(offset + 0.07f, h - 0.13f), new(offset + 0.05f, h), new(offset - 0.05f, h)];
-            b.AddExtrusion(path, profile, closedPath: true);
-            b.Color = new Color(0.9f, 0.9f, 0.88f);
-            int posts = (int)(layout.LoopLength / PostSpacing);
-            for (int i = 0; i < posts; i++)
-            {
-                var p = layout.PointAt(i * layout.LoopLength / posts, offset);
-                b.AddCylinder(p + new Vector3(0f, GrassLevel, 0f), p + new Vector3(0f, h - 0.1f, 0f), 0.06f, 0.05f, 4, false, false);
-            }
-            MeshObjects.CreateMerged(runtime, name, root.Transform, b, material, true);
-        }
+            MeshObjects.CreateMerged(runtime, name, root.Transform, SharedContent.Get(layout, name, () => RailMeshes(layout, name, offset)), material, true);
         return root;
+    }
+
+    private static IReadOnlyList<Mesh> RailMeshes(TrackLayout layout, string name, float offset)
+    {
+        var b = new MeshBuilder(name) { Color = new Color(0.96f, 0.96f, 0.94f) };
+        float h = RailHeight;
+        Span<Vector2> profile = [new(offset - 0.07f, h - 0.13f), new(offset + 0.07f, h - 0.13f), new(offset + 0.05f, h), new(offset - 0.05f, h)];
+        b.AddExtrusion(layout.Path(0f), profile, closedPath: true);
+        b.Color = new Color(0.9f, 0.9f, 0.88f);
+        int posts = (int)(layout.LoopLength / PostSpacing);
+        for (int i = 0; i < posts; i++)
+        {
+            var p = layout.PointAt(i * layout.LoopLength / posts, offset);
+            b.AddCylinder(p + new Vector3(0f, GrassLevel, 0f), p + new Vector3(0f, h - 0.1f, 0f), 0.06f, 0.05f, 4, false, false);
+        }
+        return b.BuildAll();
     }
 
     /// <summary>The finish line painted across the dirt (unlit white, just above it) and the winning post on the inner rail.</summary>
