@@ -69,7 +69,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly RlMesh _blobMesh;
 
     private int _frame;
-    private int _batchedParts;
+    private int _batchFrame;
     private int _viewStamp;
     private ViewLighting _light;
     private Frustum _frustum;
@@ -136,9 +136,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             Stats.StaticChunks = _static.Chunks.Count;
             Stats.StaticRebuilds = _static.RebuildCount;
             BuildGroups();
-            BuildBatch();
-            Stats.BatchedParts = _batchedParts;
-            Stats.BatchIndexUploads = _batch.IndexUploads;
 
             bool shadows = quality >= 2 && _shadowMap.Ensure();
             _litFeatures = quality == 0 ? ShaderFeatures.VertexLight
@@ -213,14 +210,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Moves small opaque untextured parts into the CPU batch. Groups big enough to be drawn
-    /// instanced stay instanced; parts that cast no shadow stay single, so the shadow pass can draw
-    /// the whole batch.
+    /// Moves small opaque untextured parts into the CPU batch, once a frame, at the first pass that
+    /// draws them (so the transform runs while the scenery already drawn is rasterised). Groups big
+    /// enough to be drawn instanced stay instanced; parts that cast no shadow stay single, so the
+    /// shadow pass can draw the whole batch.
     /// </summary>
-    private void BuildBatch()
+    private void EnsureBatch()
     {
+        if (_batchFrame == _frame) return;
+        _batchFrame = _frame;
         _batch.Begin();
-        _batchedParts = 0;
+        int batched = 0;
         foreach (var group in _activeGroups)
         {
             var m = group.Material;
@@ -230,9 +230,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!group.Batched) continue;
             foreach (var instance in group.Instances)
                 _batch.Add(data!, instance.World, m.Color, instance.Center, instance.Radius);
-            _batchedParts += group.Instances.Count;
+            batched += group.Instances.Count;
         }
         _batch.End();
+        Stats.BatchedParts = batched;
+        Stats.BatchIndexUploads = _batch.IndexUploads;
     }
 
     private static bool AllCastShadows(DrawGroup group)
@@ -273,6 +275,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         if (first) DrawSky(settings, viewProjection, eye, Vector3.Transform(Vector3.UnitZ, rotation), width, height);
         else ClearDepth();
+        GpuFlush.Submit();
 
         Raylib.BeginMode3D(new Camera3D { Position = eye, Target = eye + Vector3.UnitZ, Up = Vector3.UnitY, FovY = camera.FieldOfView });
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -285,6 +288,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
+        GpuFlush.Submit();
     }
 
     private void DrawGeometry(Pass pass)
@@ -304,8 +308,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             Count(pass, chunk.VertexCount);
         }
 
+        if (pass == Pass.Opaque) GpuFlush.Submit();
         if (pass != Pass.Transparent)
         {
+            EnsureBatch();
             for (int i = 0; i < _batch.Count; i++)
             {
                 var chunk = _batch[i];
