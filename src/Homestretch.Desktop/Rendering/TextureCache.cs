@@ -6,8 +6,9 @@ namespace Homestretch.Desktop.Rendering;
 /// <summary>
 /// GPU copies of engine textures (RGBA8, top row first, as raylib stores images), keyed by
 /// reference and refreshed in place when <see cref="EngineTexture.Version"/> changes. Texture
-/// coordinate (0, 0) is the first pixel of the top row, v growing downwards. Public so the UI
-/// painter draws sprites from the same copies.
+/// coordinate (0, 0) is the first pixel of the top row, v growing downwards. Smooth textures are
+/// filtered bilinearly within the nearest mip level. Public so the UI painter draws sprites from the
+/// same copies.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
@@ -40,6 +41,7 @@ public sealed unsafe class TextureCache : IDisposable
         else if (entry.Version != texture.Version)
         {
             fixed (uint* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
+            if (entry.Texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref entry.Texture);
             entry.Version = texture.Version;
         }
         if (entry.Smooth != texture.Smooth)
@@ -84,6 +86,9 @@ public sealed unsafe class TextureCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var uploaded = Raylib.LoadTextureFromImage(image);
+            // Smooth textures get a mip chain: the track and the grass tile hundreds of times into the
+            // distance, and without one they shimmer in moire bands as the camera moves.
+            if (texture.Smooth) Raylib.GenTextureMipmaps(ref uploaded);
             Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
             return uploaded;
         }
