@@ -56,7 +56,7 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [Fact]
-    public void A_real_mouse_click_on_the_sandbox_button_counts_in_the_profile()
+    public void A_real_mouse_click_on_the_sandbox_button_counts_in_the_profile_and_F11_goes_full_screen()
     {
         Assert.True(GameProcess.IsOnPath("xdotool"), "xdotool is needed to click in the window (Debian: xdotool).");
         string script = Path.Combine(_folder, "click.sh");
@@ -72,6 +72,7 @@ public sealed class DesktopSmokeTests : IDisposable
               xdotool mousemove --window "$wid" 140 660 mousedown 1 sleep 0.1 mouseup 1
               sleep 0.3
             done
+            xdotool keydown --window "$wid" F11 sleep 0.1 keyup --window "$wid" F11
             wait "$game"
             """);
 
@@ -82,6 +83,8 @@ public sealed class DesktopSmokeTests : IDisposable
         var clicks = System.Text.RegularExpressions.Regex.Match(profile, @"""SandboxClicks"":\s*\{[^}]*""v"":\s*(\d+)");
         Assert.True(clicks.Success, $"no clicks recorded\n{profile}\n{result}");
         Assert.Equal("2", clicks.Groups[1].Value);
+        // F11 after the clicks: the window goes borderless over the screen (here the same size).
+        Assert.Contains("Full screen on", File.ReadAllText(Path.Combine(_folder, "log.txt")));
     }
 
     [Fact]

@@ -149,6 +149,7 @@ public static class GameHost
             }
             else
             {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen(log);
                 input.Poll(snapshot);
                 demo?.Apply(runtime, snapshot);
                 if (!runtime.Suspended) runtime.Step(Raylib.GetFrameTime(), snapshot);
@@ -191,6 +192,16 @@ public static class GameHost
             log.Info($"Stopped after {frame} frames.");
             return code;
         }
+    }
+
+    /// <summary>
+    /// F11: a borderless window over the whole monitor and back. Borderless rather than exclusive
+    /// full screen, which under X11 keeps the old screen size and draws into a corner.
+    /// </summary>
+    private static void ToggleFullScreen(GameLog log)
+    {
+        Raylib.ToggleBorderlessWindowed();
+        log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen on (F11 to leave)." : "Full screen off.");
     }
 
     /// <summary>Reads the frame just presented back from the screen into a PNG file.</summary>
