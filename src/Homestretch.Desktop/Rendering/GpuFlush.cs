@@ -31,7 +31,7 @@ internal static unsafe class GpuFlush
     private static void Resolve()
     {
         _resolved = true;
-        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll" })
+        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
         {
             if (!NativeLibrary.TryLoad(name, out var library)) continue;
             if (NativeLibrary.TryGetExport(library, "glFlush", out var address))
