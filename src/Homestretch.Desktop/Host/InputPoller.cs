@@ -39,7 +39,8 @@ internal sealed class InputPoller
         foreach (var (from, to) in KeyMap)
             if (Raylib.IsKeyDown(from)) snapshot.Keys[(int)to] = true;
 
-        if (Raylib.IsGamepadAvailable(Gamepad))
+        snapshot.GamepadConnected = Raylib.IsGamepadAvailable(Gamepad);
+        if (snapshot.GamepadConnected)
         {
             foreach (var (from, to) in ButtonMap)
                 if (Raylib.IsGamepadButtonDown(Gamepad, from)) snapshot.Keys[(int)to] = true;

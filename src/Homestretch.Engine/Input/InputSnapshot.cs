@@ -16,6 +16,8 @@ public sealed class InputSnapshot
     public float Wheel { get; set; }
     public int WindowWidth { get; set; } = 1280;
     public int WindowHeight { get; set; } = 720;
+    /// <summary>A gamepad is plugged in, so on-screen prompts may name its buttons.</summary>
+    public bool GamepadConnected { get; set; }
 
     public void SetKey(Key key, bool held) => Keys[(int)key] = held;
 

@@ -19,6 +19,7 @@ public sealed class InputState
     public float Wheel { get; private set; }
     public int WindowWidth { get; private set; } = 1280;
     public int WindowHeight { get; private set; } = 720;
+    public bool GamepadConnected { get; private set; }
     public IReadOnlyList<char> Text => _text;
 
     public bool GetKey(Key key) => _held[(int)key];
@@ -44,6 +45,7 @@ public sealed class InputState
             Wheel = snapshot.Wheel;
             WindowWidth = System.Math.Max(1, snapshot.WindowWidth);
             WindowHeight = System.Math.Max(1, snapshot.WindowHeight);
+            GamepadConnected = snapshot.GamepadConnected;
             _text.AddRange(snapshot.Text);
         }
         PointerPressed = PointerHeld && !wasHeld;

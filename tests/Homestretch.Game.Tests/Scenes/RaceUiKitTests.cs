@@ -96,6 +96,26 @@ public sealed class RaceUiKitTests
     }
 
     [Fact]
+    public void AShortcutsHintNamesThePadButtonWhileAGamepadIsConnected()
+    {
+        using var game = Boot(out var rig);
+        Assert.Equal("Space", rig.Button.ShortcutHint);
+
+        game.Input.GamepadConnected = true;
+        game.StepFrames();
+        Assert.Equal("A", rig.Button.ShortcutHint);
+        // A shortcut without a pad button keeps its keyboard hint.
+        rig.Other.GameObject.SetActive(true);
+        rig.Other.ShortcutHint = "Q";
+        game.StepFrames();
+        Assert.Equal("Q", rig.Other.ShortcutHint);
+
+        game.Input.GamepadConnected = false;
+        game.StepFrames();
+        Assert.Equal("Space", rig.Button.ShortcutHint);
+    }
+
+    [Fact]
     public void AMenuPanelFadesInOnRealTimeAndIsClickableOnlyInOpen()
     {
         Menu1 menu = null!;

@@ -17,6 +17,10 @@ namespace Homestretch.Game.Content.Scenes;
 /// first-mission hint). A shortcut yields to the ones in <see cref="GivesWayTo"/>: it does not
 /// click when one of them takes the same key in the same frame, whichever of the two updates
 /// first, so one press never does both.
+/// <para>
+/// The button's hint names the keyboard key; while a gamepad is connected it names the pad's
+/// button instead, when the shortcut has one.
+/// </para>
 /// </remarks>
 public sealed class KeyShortcut : Component, IUpdatable
 {
@@ -25,8 +29,22 @@ public sealed class KeyShortcut : Component, IUpdatable
     public List<KeyShortcut> GivesWayTo = new();
 
     private int _clickedFrame = -1;
+    private string? _keyboardHint;
+    private bool _showsPad;
 
     protected override void Awake() => Target ??= GameObject.GetComponent<Button>()!;
+
+    /// <summary>What a badge calls a gamepad button ("A" for the south face button, as most pads print it).</summary>
+    public static string PadLabel(Key key) => key switch
+    {
+        Key.GamepadSouth => "A",
+        Key.GamepadEast => "B",
+        Key.GamepadWest => "X",
+        Key.GamepadNorth => "Y",
+        Key.GamepadStart => "Start",
+        Key.GamepadSelect => "Back",
+        _ => "",
+    };
 
     /// <summary>Whether a press of one of the keys would click the button now.</summary>
     public bool IsLive
@@ -50,12 +68,28 @@ public sealed class KeyShortcut : Component, IUpdatable
 
     void IUpdatable.Update()
     {
+        ShowHintFor(Input.GamepadConnected);
         var key = PressedKey();
         if (key == Key.None || !IsLive) return;
         foreach (var other in GivesWayTo)
             if (other != null && other != this && other.Claims(key)) return;
         _clickedFrame = Time.FrameCount;
         Target.OnClick.Invoke();
+    }
+
+    private void ShowHintFor(bool pad)
+    {
+        if (Target is null || pad == _showsPad) return;
+        _keyboardHint ??= Target.ShortcutHint;
+        string padHint = "";
+        foreach (var key in Keys)
+            if (PadLabel(key) is { Length: > 0 } label)
+            {
+                padHint = label;
+                break;
+            }
+        _showsPad = pad;
+        Target.ShortcutHint = pad && padHint.Length > 0 ? padHint : _keyboardHint;
     }
 
     /// <summary>The first of the keys that went down in this frame, or <see cref="Key.None"/>.</summary>
