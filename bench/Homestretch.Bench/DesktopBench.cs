@@ -41,15 +41,19 @@ public sealed partial class DesktopBench : IBench
 
         var bare = new List<double>();
         var sandbox = new List<double>();
+        var menu = new List<double>();
         for (int i = 0; i < 5; i++)
         {
             bare.Add(WallMs(exe, $"--bench-empty --frames 1 --data-dir {data}"));
             sandbox.Add(WallMs(exe, $"--scene sandbox --frames 1 --data-dir {data}"));
+            menu.Add(WallMs(exe, $"--scene 0 --frames 1 --data-dir {data}"));
         }
         bare.Sort();
         sandbox.Sort();
+        menu.Sort();
         yield return new BenchResult("desktop: start to first frame, bare window", bare[2], "ms", "launch → one presented frame → exit");
         yield return new BenchResult("desktop: start to first frame, sandbox", sandbox[2], "ms", $"{sandbox[2] / bare[2]:0.00}× bare (target ≤ 2×)");
+        yield return new BenchResult("desktop: start to first frame, menu", menu[2], "ms", $"{menu[2] / bare[2]:0.00}× bare (where the game starts)");
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 

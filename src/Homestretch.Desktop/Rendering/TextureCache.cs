@@ -74,23 +74,29 @@ public sealed unsafe class TextureCache : IDisposable
 
     private static Raylib_cs.Texture2D Upload(EngineTexture texture)
     {
-        fixed (uint* pixels = texture.Pixels)
+        // Smooth textures get a mip chain: the track and the grass tile hundreds of times into the
+        // distance, and without one they shimmer in moire bands as the camera moves.
+        if (texture.Smooth && texture.Width * texture.Height > 1)
         {
-            // The image only borrows the pixels for the upload; LoadTextureFromImage copies them.
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var uploaded = Raylib.LoadTextureFromImage(image);
-            // Smooth textures get a mip chain: the track and the grass tile hundreds of times into the
-            // distance, and without one they shimmer in moire bands as the camera moves.
-            if (texture.Smooth) Raylib.GenTextureMipmaps(ref uploaded);
-            Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
-            return uploaded;
+            var chain = MipChain.Build(texture.Pixels, texture.Width, texture.Height);
+            fixed (byte* data = chain) return Load(data, texture, MipChain.Levels(texture.Width, texture.Height));
         }
+        fixed (uint* pixels = texture.Pixels) return Load(pixels, texture, 1);
+    }
+
+    private static Raylib_cs.Texture2D Load(void* data, EngineTexture texture, int levels)
+    {
+        // The image only borrows the pixels for the upload; LoadTextureFromImage copies them.
+        var image = new Image
+        {
+            Data = data,
+            Width = texture.Width,
+            Height = texture.Height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var uploaded = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
+        return uploaded;
     }
 }
