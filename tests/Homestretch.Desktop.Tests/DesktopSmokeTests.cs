@@ -88,6 +88,31 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_on_the_same_profile_refuses_to_start_and_the_first_keeps_it()
+    {
+        string script = Path.Combine(_folder, "twice.sh");
+        File.WriteAllText(script, $$"""
+            set -u
+            "$HOMESTRETCH" --scene sandbox --frames 300 --data-dir '{{_folder}}' --mute > /dev/null 2>&1 &
+            first=$!
+            timeout 30 xdotool search --sync --name '^Homestretch$' > /dev/null
+            "$HOMESTRETCH" --scene sandbox --frames 5 --data-dir '{{_folder}}' --mute
+            echo "second=$?"
+            wait "$first"
+            echo "first=$?"
+            """);
+
+        var result = GameProcess.RunScriptWindowed(script);
+
+        Assert.Contains("second=1", result.Stdout);
+        Assert.Contains("first=0", result.Stdout);
+        Assert.Contains("Homestretch is already running with the profile in", result.Stderr);
+        // Once the first has gone, the lock is free again.
+        var again = GameProcess.RunWindowed("--scene", "sandbox", "--frames", "5", "--data-dir", _folder, "--mute");
+        Assert.True(again.ExitCode == 0, again.ToString());
+    }
+
+    [Fact]
     public void A_steady_frame_of_the_renderer_allocates_nothing()
     {
         var result = GameProcess.RunWindowed("--scene", "sandbox", "--bench-frames", "120", "--fps", "0", "--data-dir", _folder, "--mute");

@@ -44,6 +44,12 @@ public static class GameHost
         string dataFolder = options.DataDir ?? ProfileStore.DefaultDataFolder();
         string stateFolder = options.DataDir ?? GameLog.DefaultStateFolder();
         using var log = new GameLog(stateFolder, writeToStderr: true);
+        using var profileLock = ProfileLock.TryAcquire(dataFolder);
+        if (profileLock is null)
+        {
+            log.Error($"Homestretch is already running with the profile in {dataFolder}; close it first (or start this one with its own --data-dir).");
+            return 1;
+        }
         var profile = ProfileStore.Open(dataFolder, log);
         var settings = GameSettings.Load(AppContext.BaseDirectory, log);
         int seed = options.Seed ?? Environment.TickCount;
