@@ -225,7 +225,8 @@ public sealed partial class GameRuntime
             DestroyTree(root.GameObject);
             _roots.Remove(root);
         }
-        _destroyQueue.Clear();
+        // The queue keeps requests made while the scene was leaving (a leaving object's OnDisable
+        // destroying a persistent one); the leaving objects in it are already destroyed and skipped.
         Ui.ResetPointer();
         RenderSettings = new RenderSettings();
         Scenes.MarkActive(index);

@@ -152,7 +152,8 @@ public sealed partial class GameRuntime
         _passDepth++;
         foreach (var c in _starting)
         {
-            if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            // An earlier Start in this pass may have destroyed or switched off this one.
+            if (c.Started || c.IsDestroyed || c.GameObject.DestroyRequested || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             try { c.Start(); } catch (Exception e) { LogException(c, e); }
         }

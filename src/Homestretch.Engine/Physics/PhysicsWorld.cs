@@ -43,8 +43,21 @@ public sealed class PhysicsWorld
         public float Radius; // sphere radius, or the box's bounding radius
     }
 
+    private bool _stepping;
+    private IReadOnlyList<Component>? _pendingOrder;
+
+    /// <summary>
+    /// Takes the colliders of the new scene order. Asked for in the middle of a step (a trigger
+    /// handler that creates, moves or destroys something), it waits for the step to end: the step
+    /// is still walking the shapes, and rebuilt ones would drop the overlaps it has yet to record.
+    /// </summary>
     internal void RebuildColliders(IReadOnlyList<Component> ordered)
     {
+        if (_stepping)
+        {
+            _pendingOrder = ordered;
+            return;
+        }
         _colliders.Clear();
         // Indexed: a foreach over the read-only list would box its enumerator at every rebuild.
         for (int i = 0; i < ordered.Count; i++)
@@ -62,6 +75,24 @@ public sealed class PhysicsWorld
     }
 
     internal void Step()
+    {
+        _stepping = true;
+        try
+        {
+            StepShapes();
+        }
+        finally
+        {
+            _stepping = false;
+        }
+        if (_pendingOrder is { } order)
+        {
+            _pendingOrder = null;
+            RebuildColliders(order);
+        }
+    }
+
+    private void StepShapes()
     {
         _bodies.Clear();
         for (int i = 0; i < _shapeCount; i++)

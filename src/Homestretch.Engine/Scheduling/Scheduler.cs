@@ -39,6 +39,8 @@ public sealed class Scheduler
 
     internal void ScheduleCall(Component owner, string name, float delay)
     {
+        // A destroyed component's calls were dropped with it; new ones would never be cleared.
+        if (owner.IsDestroyed) return;
         var item = Rent(owner);
         item.Name = name;
         item.Call = OperationCache.ResolveCall(owner.GetType(), name);
@@ -54,6 +56,7 @@ public sealed class Scheduler
             _runtime.Log.Error($"{owner.GetType().Name}: a repeating call of '{name}' needs a rate above 0 (got {rate}).");
             return;
         }
+        if (owner.IsDestroyed) return;
         ScheduleCall(owner, name, first);
         var item = _items[^1];
         item.Repeating = true;

@@ -95,7 +95,8 @@ public sealed class GameLog : IDisposable
             if (_lastText is not null && level == _lastLevel && string.Equals(text, _lastText, StringComparison.Ordinal))
             {
                 if (_repeats < int.MaxValue) _repeats++;
-                _capture.BumpLast();
+                // After a cleared capture the repeat is its first captured line.
+                if (!_capture.BumpLast()) _capture.Add(new LogEntry(level, text, 1));
                 return;
             }
 

@@ -30,12 +30,14 @@ internal sealed class LogCapture
     }
 
     /// <summary>Counts one more repeat on the newest entry.</summary>
-    public void BumpLast()
+    /// <summary>Counts one more repeat of the last entry; false when there is none (the capture was cleared).</summary>
+    public bool BumpLast()
     {
-        if (_count == 0) return;
+        if (_count == 0) return false;
         int last = (_start + _count - 1) % _ring.Length;
         var entry = _ring[last];
         if (entry.Count < int.MaxValue) _ring[last] = entry with { Count = entry.Count + 1 };
+        return true;
     }
 
     public void Clear()

@@ -107,4 +107,37 @@ public sealed class TriggerTests
         game.StepFrames(3);
         Assert.Single(s.Volume.Entered);
     }
+
+    internal sealed class Builder : Component, ITriggerListener
+    {
+        public void OnTriggerEnter(Collider other)
+        {
+            // A structural change and a lookup from inside the trigger step rebuild the scene order.
+            Runtime.CreateObject("Marker");
+            _ = Runtime.FindObjectOfType<Listener>();
+        }
+    }
+
+    [Fact]
+    public void A_handler_that_changes_the_scene_mid_step_does_not_make_an_ongoing_overlap_enter_again()
+    {
+        var (game, s) = Build();
+        using var _ = game;
+        Move(game, s.HorseObject, 10f);
+        Assert.Single(s.Horse.Entered);
+
+        // A second volume with a handler that builds something comes onto the horse.
+        var gate = game.Runtime.CreateObject("Gate");
+        gate.Tag = "Gate";
+        gate.Transform.Position = new Vector3(0, 0, 40);
+        gate.AddComponent<BoxCollider>().IsTrigger = true;
+        gate.AddComponent<Builder>();
+        // First in scene order, so the rebuild comes before the step has looked at the ongoing overlap.
+        gate.Transform.SetSiblingIndex(0);
+        game.StepFrames(2);
+        gate.Transform.Position = new Vector3(0, 0, 10);
+        game.StepFrames(5);
+
+        Assert.Equal(new[] { "Finish", "Gate" }, s.Horse.Entered.Select(e => e.Split('@')[0]));
+    }
 }

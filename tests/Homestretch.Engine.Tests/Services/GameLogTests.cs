@@ -87,6 +87,17 @@ public class GameLogTests
     }
 
     [Fact]
+    public void A_repeat_logged_after_the_capture_is_cleared_is_captured()
+    {
+        var log = new GameLog();
+        log.Info("not ready");
+        log.ClearCapture();
+        log.Info("not ready");
+
+        Assert.Equal(1, log.CountOf("not ready"));
+    }
+
+    [Fact]
     public void A_line_logged_every_frame_allocates_nothing_and_writes_nothing_more()
     {
         using var temp = new TempFolder();
