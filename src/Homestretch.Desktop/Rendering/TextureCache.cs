@@ -40,8 +40,17 @@ public sealed unsafe class TextureCache : IDisposable
         }
         else if (entry.Version != texture.Version)
         {
-            fixed (uint* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
-            if (entry.Texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref entry.Texture);
+            if (entry.Texture.Mipmaps > 1)
+            {
+                // A changed mipmapped texture goes up again whole, chain and all, the way it first did.
+                Raylib.UnloadTexture(entry.Texture);
+                entry.Texture = Upload(texture);
+                entry.Smooth = !texture.Smooth;
+            }
+            else
+            {
+                fixed (uint* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
+            }
             entry.Version = texture.Version;
         }
         if (entry.Smooth != texture.Smooth)

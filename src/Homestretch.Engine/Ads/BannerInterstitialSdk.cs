@@ -85,7 +85,7 @@ public sealed class BannerInterstitialSdk
         if (!IsInterstitialReady()) return;
         if (!_services.Overlay.TryOpen(AdOverlayKind.Interstitial, "Advertisement", _services.InterstitialSeconds, 0f,
                 _ => _services.Post(() => Raise(InterstitialEvent, ClosedEvent, "")),
-                () => Raise(InterstitialEvent, LeftApplicationEvent, "")))
+                () => _services.Post(() => Raise(InterstitialEvent, LeftApplicationEvent, ""))))
             return;
         InterstitialsShown++;
         _interstitial.IsLoaded = false;
@@ -98,7 +98,9 @@ public sealed class BannerInterstitialSdk
         BannerShowRequests++;
         if (!IsInitialized) return;
         _banners.RemoveAll(b => b.InstanceName == instanceName);
-        _banners.Add(new BannerPlacement(instanceName, size, position, verticalMargin) { LoadRemaining = _services.LoadSeconds });
+        var banner = new BannerPlacement(instanceName, size, position, verticalMargin);
+        banner.Load.Begin(_services.LoadSeconds);
+        _banners.Add(banner);
     }
 
     public void RemoveBanner(string instanceName) => _banners.RemoveAll(b => b.InstanceName == instanceName);
@@ -120,9 +122,7 @@ public sealed class BannerInterstitialSdk
         for (int i = 0; i < _banners.Count; i++)
         {
             var banner = _banners[i];
-            if (banner.Loaded) continue;
-            banner.LoadRemaining -= delta;
-            if (banner.LoadRemaining > 1e-6f) continue;
+            if (!banner.Load.Tick(delta)) continue;
             banner.Loaded = true;
             Raise(BannerEvent, LoadedEvent, "");
         }

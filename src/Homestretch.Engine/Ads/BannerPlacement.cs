@@ -19,5 +19,5 @@ public sealed class BannerPlacement
     public AdPosition Position { get; }
     public int VerticalMargin { get; }
     public bool Loaded { get; internal set; }
-    internal float LoadRemaining { get; set; }
+    internal AdLoad Load { get; } = new();
 }

@@ -56,7 +56,7 @@ public sealed class RewardedVideoSdk
     {
         if (!IsLoaded) return;
         if (!_services.Overlay.TryOpen(AdOverlayKind.RewardedVideo, "Rewarded video", _services.VideoSeconds,
-                _services.SkipAfterSeconds, Ended, () => RaiseNow(OnAdLeavingApplication, nameof(OnAdLeavingApplication))))
+                _services.SkipAfterSeconds, Ended, () => _services.Post(() => RaiseNow(OnAdLeavingApplication, nameof(OnAdLeavingApplication)))))
             return;
         ShowCount++;
         _load.IsLoaded = false;

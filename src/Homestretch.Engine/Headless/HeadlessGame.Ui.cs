@@ -20,7 +20,8 @@ public sealed partial class HeadlessGame
         var obj = Require(path);
         var rect = obj.GetComponent<RectTransform>();
         if (rect is null || !obj.ActiveInHierarchy) return false;
-        var window = Runtime.Ui.CanvasToWindow(rect.CanvasCenter, _input.WindowWidth, _input.WindowHeight);
+        // Laid out for the window the click is made in, which a test may have resized since the last step.
+        var window = Runtime.Ui.CenterOf(rect, _input.WindowWidth, _input.WindowHeight);
         return ClickAt(window, obj);
     }
 

@@ -23,8 +23,9 @@ namespace Homestretch.Engine.UI;
 /// <para>
 /// <see cref="Rect"/> is cached: a read walks up the chain of rectangles and recomputes only when
 /// this rectangle changed or the one it is laid out against (parent, or canvas after a window
-/// resize) moved or is another one. Reading it every frame costs a few comparisons per level and
-/// allocates nothing.
+/// resize) moved or is another one. Reading it every frame costs, per level up the chain, a look
+/// through the object's few components for a canvas and through the parent's for its rectangle,
+/// plus a comparison; it allocates nothing.
 /// </para>
 /// </remarks>
 public sealed class RectTransform : Component

@@ -192,13 +192,19 @@ public sealed class PlayerControler : Component, IUpdatable, IFixedUpdatable
     internal static string? Verdict(float reading)
     {
         if (!(reading > 0f)) return null;
-        if (reading <= 60f) return "Early";
-        if (reading <= 93f) return "Good";
-        if (reading <= 114f) return "Perfect";
-        if (reading <= 180f) return "Good";
+        if (reading <= EarlyTo) return "Early";
+        if (reading <= PerfectFrom) return "Good";
+        if (reading <= PerfectTo) return "Perfect";
+        if (reading <= GoodTo) return "Good";
         if (reading <= 360f) return "Late";
         return null;
     }
+
+    /// <summary>Where the meter's windows meet, in degrees; the dial is painted and the racing bot aims by them.</summary>
+    internal const float EarlyTo = 60f, PerfectFrom = 93f, PerfectTo = 114f, GoodTo = 180f;
+
+    /// <summary>How fast the arrow turns, in degrees per second of game time.</summary>
+    internal const float ArrowDegreesPerSecond = 100f;
 
     /// <summary>Lifts the first-mission hint's freeze; does nothing while the hint is not up.</summary>
     public void ClickBoostAgain()
@@ -230,7 +236,7 @@ public sealed class PlayerControler : Component, IUpdatable, IFixedUpdatable
             BoostValue = Rotation.ZAngle(BoostArrows.Transform.Rotation);
             // Once per scene load in the first mission: freeze with the arrow inside the "Perfect"
             // window, so the next tap is bound to land there.
-            if (Prefs.GetInt(MissionSelected) == 0 && once1 && BoostValue > 93f && BoostValue <= 114f)
+            if (Prefs.GetInt(MissionSelected) == 0 && once1 && BoostValue > PerfectFrom && BoostValue <= PerfectTo)
             {
                 Time.TimeScale = 0f;
                 Hint.SetActive(true);
@@ -362,6 +368,6 @@ public sealed class PlayerControler : Component, IUpdatable, IFixedUpdatable
     void IFixedUpdatable.FixedUpdate()
     {
         if (startcalculat && !StopCorutine)
-            BoostArrows.Transform.RotateLocal(Rotation.AngleAxis(Time.DeltaTime * 100f, Vector3.UnitZ));
+            BoostArrows.Transform.RotateLocal(Rotation.AngleAxis(Time.DeltaTime * ArrowDegreesPerSecond, Vector3.UnitZ));
     }
 }

@@ -38,6 +38,9 @@ public static class HorseModel
             MainTexture = SharedTextures.SaddleCloth(look.SaddleNumber, look.SilkPrimary, look.SilkSecondary),
         };
 
+        // Meshes are keyed by the shape of the look only: the saddle number and the name live in the
+        // cloth texture and the materials, so one coat races in any stall on the same meshes.
+        var shape = look with { Name = "", SaddleNumber = 0 };
         var root = runtime.CreateObject(name, parent);
         var body = Bone(runtime, "Body", root.Transform, HorseAnatomy.Body, Vector3.Zero);
         var bodyRenderer = MeshObjects.AddRenderer(body.GameObject, Shared("Horse.Body", HorseMeshes.Body), coat);
@@ -53,7 +56,7 @@ public static class HorseModel
         MeshObjects.AddRenderer(neck2.GameObject, Shared("Horse.Neck2", HorseMeshes.Neck2), coat);
         var head = Bone(runtime, "Head", neck2, HorseAnatomy.Poll, HorseAnatomy.Neck2);
         MeshObjects.AddRenderer(head.GameObject, Shared(("Horse.Head", look.Coat), () => HorseMeshes.Head(look.Coat)), coat);
-        MeshObjects.Create(runtime, "Detail", head, Shared(("Horse.HeadDetail", look), () => HorseMeshes.HeadDetail(look)), painted);
+        MeshObjects.Create(runtime, "Detail", head, Shared(("Horse.HeadDetail", shape), () => HorseMeshes.HeadDetail(shape)), painted);
         var leftHand = Bone(runtime, "LeftHandTarget", neck1, JockeyAnatomy.Hand(-1), HorseAnatomy.Neck1);
         var rightHand = Bone(runtime, "RightHandTarget", neck1, JockeyAnatomy.Hand(1), HorseAnatomy.Neck1);
 
@@ -72,16 +75,16 @@ public static class HorseModel
             var upper = Bone(runtime, "Upper", socket, leg.Root, leg.Root);
             MeshObjects.AddRenderer(upper.GameObject, Shared(("Horse.LegUpper", leg), () => HorseMeshes.LegUpper(leg)), coat);
             var lower = Bone(runtime, "Lower", upper, leg.Knee, leg.Root);
-            MeshObjects.AddRenderer(lower.GameObject, Shared(("Horse.LegLower", leg, look), () => HorseMeshes.LegLower(leg, look)), coat);
+            MeshObjects.AddRenderer(lower.GameObject, Shared(("Horse.LegLower", leg, shape), () => HorseMeshes.LegLower(leg, shape)), coat);
             var hoof = Bone(runtime, "Hoof", lower, leg.Fetlock, leg.Knee);
             bool sock = look.HasSock(leg.Index);
-            MeshObjects.AddRenderer(hoof.GameObject, Shared(("Horse.Hoof", leg, look, sock), () => HorseMeshes.Hoof(leg, look, sock)), sock ? painted : coat);
+            MeshObjects.AddRenderer(hoof.GameObject, Shared(("Horse.Hoof", leg, shape, sock), () => HorseMeshes.Hoof(leg, shape, sock)), sock ? painted : coat);
         }
 
         JockeyRig? jockey = null;
         if (withJockey)
         {
-            jockey = JockeyModel.Build(runtime, body, look, painted);
+            jockey = JockeyModel.Build(runtime, body, shape, painted);
             jockey.LeftHandTarget = leftHand;
             jockey.RightHandTarget = rightHand;
             jockey.LeftFootTarget = leftFoot;

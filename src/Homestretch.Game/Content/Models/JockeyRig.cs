@@ -38,6 +38,8 @@ public sealed class JockeyRig : Component, IAnimatorPoseWriter, IAnimatorIkListe
     public Transform? LeftFootTarget { get; set; }
     public Transform? RightFootTarget { get; set; }
 
+    private Animator? _animator;
+
     /// <summary>Pull hands and feet onto their targets in every IK pass (weight 1). On by default.</summary>
     public bool HoldReinsAndIrons { get; set; } = true;
 
@@ -102,7 +104,8 @@ public sealed class JockeyRig : Component, IAnimatorPoseWriter, IAnimatorIkListe
     public void OnAnimatorIk(int layer)
     {
         if (!HoldReinsAndIrons) return;
-        var animator = GameObject.GetComponent<Animator>();
+        if (_animator is not { IsDestroyed: false }) _animator = GameObject.GetComponent<Animator>();
+        var animator = _animator;
         if (animator is null) return;
         Pin(animator, IkGoal.LeftHand, LeftHandTarget);
         Pin(animator, IkGoal.RightHand, RightHandTarget);

@@ -16,6 +16,9 @@ public static class BuildList
     public const int Router = 3;
     public const string QuickRace = RaceSceneQuick.Name;
 
+    /// <summary>The career race scene a mission is run in: even missions on the first course, odd ones on the second.</summary>
+    public static int CareerScene(int mission) => mission % 2 == 0 ? CareerEven : CareerOdd;
+
     public static IReadOnlyList<SceneEntry> Create() =>
     [
         new SceneEntry("Menu", MenuPlaceholderScene.Build),

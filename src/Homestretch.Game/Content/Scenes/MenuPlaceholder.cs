@@ -126,7 +126,7 @@ public sealed class MenuPlaceholder : Component, IUpdatable
         Prefs.SetInt(MissionSelected, _selected);
         Prefs.SetFloat(OpponentSpeed, MissionCatalogue.Requirement(_selected).speed);
         Log.Info("speed: " + Fmt.Float(Prefs.GetFloat(OpponentSpeed)));
-        Scenes.LoadScene(_selected % 2 != 0 ? 2 : 1);
+        Scenes.LoadScene(BuildList.CareerScene(_selected));
     }
 
     public void QuickRace()

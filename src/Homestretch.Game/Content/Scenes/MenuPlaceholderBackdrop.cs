@@ -30,7 +30,7 @@ public static class MenuPlaceholderBackdrop
         const float half = 60f, tiles = 30f;
         ground.AddQuadFacing(new Vector3(-half, 0f, -half), new Vector3(half, 0f, -half), new Vector3(half, 0f, half), new Vector3(-half, 0f, half),
             Vector3.UnitY, new Vector2(0f, 0f), new Vector2(tiles, 0f), new Vector2(tiles, tiles), new Vector2(0f, tiles));
-        var grass = new Material("PaddockGrass", Color.White) { MainTexture = TextureFactory.Grass() };
+        var grass = new Material("PaddockGrass", Color.White) { MainTexture = SharedTextures.Grass };
         MeshObjects.Create(rt, "Ground", root.Transform, ground.Build(), grass, isStatic: true);
 
         var rail = new MeshBuilder("PaddockRail");

@@ -14,6 +14,6 @@ public sealed class NextRaceRouter : Component
     {
         int mission = Prefs.GetInt(MissionSelected);
         if (MissionCatalogue.InRange(mission)) Prefs.SetFloat(OpponentSpeed, MissionCatalogue.Requirement(mission).speed);
-        Scenes.LoadScene(mission % 2 != 0 ? 2 : 1);
+        Scenes.LoadScene(BuildList.CareerScene(mission));
     }
 }

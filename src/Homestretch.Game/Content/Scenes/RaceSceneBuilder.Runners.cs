@@ -53,6 +53,8 @@ public static partial class RaceSceneBuilder
             var jockey = rig.Jockey!;
             var riderAnim = jockey.GameObject.GetComponent<Animator>()!;
 
+            // In a race the rider's IK handler holds the reins and irons; the showcase pinning steps aside.
+            jockey.HoldReinsAndIrons = false;
             var ik = jockey.GameObject.AddComponent<IKHandler>();
             ik.leftIKTarget = jockey.LeftFootTarget!.GameObject;
             ik.rightIKTarget = jockey.RightFootTarget!.GameObject;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Homestretch.Engine.Rendering;
+using Homestretch.Game.Race;
 
 namespace Homestretch.Game.Content.Textures;
 
@@ -18,11 +19,11 @@ public static partial class TextureFactory
     /// </summary>
     public static IReadOnlyList<DialWindow> BoostWindows { get; } =
     [
-        new(0f, 60f, "Early", new Color(1f, 0.82f, 0.12f)),
-        new(60f, 93f, "Good", new Color(0.18f, 0.78f, 0.26f)),
-        new(93f, 114f, "Perfect", new Color(0.72f, 1f, 0.45f)),
-        new(114f, 180f, "Good", new Color(0.18f, 0.78f, 0.26f)),
-        new(180f, 360f, "Late", new Color(0.9f, 0.2f, 0.16f)),
+        new(0f, PlayerControler.EarlyTo, "Early", new Color(1f, 0.82f, 0.12f)),
+        new(PlayerControler.EarlyTo, PlayerControler.PerfectFrom, "Good", new Color(0.18f, 0.78f, 0.26f)),
+        new(PlayerControler.PerfectFrom, PlayerControler.PerfectTo, "Perfect", new Color(0.72f, 1f, 0.45f)),
+        new(PlayerControler.PerfectTo, PlayerControler.GoodTo, "Good", new Color(0.18f, 0.78f, 0.26f)),
+        new(PlayerControler.GoodTo, 360f, "Late", new Color(0.9f, 0.2f, 0.16f)),
     ];
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Homestretch.Engine;
 using Homestretch.Engine.Core;
 using Homestretch.Engine.Input;
 using Homestretch.Engine.Math;
@@ -25,7 +26,7 @@ namespace Homestretch.Game.Content.Scenes.Bot;
 public sealed class RacingBot
 {
     /// <summary>The arrow turns 100 degrees per second of game time: 2 degrees in each 0.02 s fixed step.</summary>
-    private const float DegreesPerStep = 2f;
+    private const float DegreesPerStep = PlayerControler.ArrowDegreesPerSecond * GameTime.FixedStep;
 
     private readonly System.Random _random;
     private RaceWorldIndex? _world;
@@ -99,9 +100,9 @@ public sealed class RacingBot
         switch (Skill)
         {
             case BotSkill.Perfect:
-                return Aim(rt, angle, 93f, 114f);
+                return Aim(rt, angle, PlayerControler.PerfectFrom, PlayerControler.PerfectTo);
             case BotSkill.Good:
-                return Aim(rt, angle, 60f, 93f);
+                return Aim(rt, angle, PlayerControler.EarlyTo, PlayerControler.PerfectFrom);
             default:
                 return RandomDue(rt, 0.3f, 3.4f);
         }
@@ -117,7 +118,7 @@ public sealed class RacingBot
         if (!(angle > low) || angle > high) return false;
         // The most the arrow can turn in the coming frame: whole fixed steps of this frame's game time.
         float frame = rt.Time.UnscaledDeltaTime * rt.Time.TimeScale;
-        float turn = MathF.Max(DegreesPerStep, MathF.Ceiling(frame / 0.02f - 1e-4f) * DegreesPerStep);
+        float turn = MathF.Max(DegreesPerStep, MathF.Ceiling(frame / GameTime.FixedStep - 1e-4f) * DegreesPerStep);
         if (angle + turn > high) return true;
         float middle = (low + high) * 0.5f;
         return MathF.Abs(angle - middle) <= MathF.Abs(angle + turn - middle);

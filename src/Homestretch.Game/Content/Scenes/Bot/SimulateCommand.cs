@@ -75,7 +75,7 @@ public static class SimulateCommand
             Mission = mission,
             GameMode = o.Quick ? 1 : 0,
             Scene = o.Quick ? BuildList.QuickRace : null,
-            BuildIndex = mission % 2 == 0 ? BuildList.CareerEven : BuildList.CareerOdd,
+            BuildIndex = BuildList.CareerScene(mission),
             Speed = stats[0],
             Acceleration = stats[1],
             Stamina = stats[2],
