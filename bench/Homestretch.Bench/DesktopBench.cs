@@ -57,21 +57,29 @@ public sealed partial class DesktopBench : IBench
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
+    /// <summary>The median frame of three runs: one process run alone moves by ±10–25 % here.</summary>
     private static double Median(string exe, string args, string data)
     {
-        string output = RunGame(exe, $"{args} --bench-frames 400 --fps 0 --data-dir {data} --mute");
-        var match = MedianPattern().Match(output);
-        return match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
+        var runs = new List<double>();
+        for (int i = 0; i < 3; i++)
+        {
+            string output = RunGame(exe, $"{args} --bench-frames 400 --fps 0 --data-dir {data} --mute", out int exitCode);
+            var match = MedianPattern().Match(output);
+            runs.Add(exitCode == 0 && match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN);
+        }
+        // A failed run reads NaN, which sorts first; any failure makes the figure NaN rather than hiding it.
+        runs.Sort();
+        return double.IsNaN(runs[0]) ? double.NaN : runs[1];
     }
 
     private static double WallMs(string exe, string args)
     {
         var sw = Stopwatch.StartNew();
-        RunGame(exe, args + " --mute");
+        RunGame(exe, args + " --mute", out _);
         return sw.Elapsed.TotalMilliseconds;
     }
 
-    private static string RunGame(string exe, string args)
+    private static string RunGame(string exe, string args, out int exitCode)
     {
         var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args.Split(' ', StringSplitOptions.RemoveEmptyEntries)) info.ArgumentList.Add(a);
@@ -80,6 +88,7 @@ public sealed partial class DesktopBench : IBench
         string stdout = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         _ = stderr.Result;
+        exitCode = process.ExitCode;
         return stdout;
     }
 

@@ -51,7 +51,7 @@ public sealed class RaceBench : IBench
 
         yield return new BenchResult("race: whole race headless (boot + race, median of 7)", raceMs, "ms",
             $"{gameSeconds / (raceMs / 1000.0):0}× real time ({outcome.Frames} frames, target ≥ 1000×)");
-        yield return new BenchResult("race: scene boot and build", bootMs, "ms");
+        yield return new BenchResult("race: scene boot and build (content cached)", bootMs, "ms", "generated content is shared by the boots of one run");
         yield return new BenchResult("race: racing frame", frameUs, "µs/frame", $"{1e6 / 60 / frameUs:0}× real time");
         yield return new BenchResult("race: racing frame, allocated", (double)bytes / frames, "B/frame", "target 0");
     }

@@ -84,9 +84,6 @@ public static class GameHost
             Raylib.SetWindowMinSize(640, 360);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.TargetFps);
-            // raylib's default near plane of 0.01 leaves too little depth precision for a track
-            // band a few centimetres above the ground; cameras set their own planes per view.
-            Rlgl.SetClipPlanes(0.5, 1500);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
             AlsaMessages.Silence();
@@ -143,6 +140,7 @@ public static class GameHost
         var timer = new FrameTimer(System.Math.Max(1, options.BenchFrames));
         long renderAllocated = 0;
         int frame = 0;
+        bool? screenshot = null;
 
         while (true)
         {
@@ -169,6 +167,12 @@ public static class GameHost
                 Raylib.BeginDrawing();
                 renderer.Render(runtime, width, height);
                 ui.Paint(runtime, width, height);
+                // The picture is read before the swap: after it the back buffer's contents are undefined.
+                if (options.Screenshot is { } shot && limit > 0 && frame + 1 >= limit)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    screenshot = SaveScreenshot(shot, log);
+                }
                 Raylib.EndDrawing();
             }
             frame++;
@@ -188,7 +192,9 @@ public static class GameHost
             if (!last) continue;
 
             int code = 0;
-            if (options.Screenshot is { } path && !SaveScreenshot(path, log)) code = 1;
+            // A run ended by quitting or closing the window (or a bare bench frame) is captured now.
+            screenshot ??= options.Screenshot is { } path ? SaveScreenshot(path, log) : true;
+            if (screenshot == false) code = 1;
             if (bench)
             {
                 Console.Out.WriteLine(timer.Summary(options.BenchEmpty ? "bench empty" : $"bench {runtime.Scenes.ActiveName}"));
@@ -210,7 +216,7 @@ public static class GameHost
         log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen on (F11 to leave)." : "Full screen off.");
     }
 
-    /// <summary>Reads the frame just presented back from the screen into a PNG file.</summary>
+    /// <summary>Reads the frame on screen (the one being drawn, when called before the swap) into a PNG file.</summary>
     private static bool SaveScreenshot(string path, GameLog log)
     {
         string full = Path.GetFullPath(path);

@@ -33,6 +33,8 @@ internal sealed class MeshCache : IDisposable
         public int LastUsed;
         /// <summary>The flattened arrays as uploaded, for CPU batching; null once the GPU copy was rewritten in place.</summary>
         public MeshData? Data;
+        /// <summary>The engine mesh's arrays that went up with the last full upload.</summary>
+        public object? Indices, Colors, Uvs;
     }
 
     public int Count => _entries.Count;
@@ -66,6 +68,7 @@ internal sealed class MeshCache : IDisposable
         {
             entry.Mesh = MeshUpload.Upload(data);
             entry.Data = data;
+            (entry.Indices, entry.Colors, entry.Uvs) = (mesh.Indices, mesh.Colors, mesh.Uvs);
             entry.VertexCount = data.VertexCount;
             entry.IndexCount = mesh.Indices.Length;
             entry.Center = data.BoundsCenter;
@@ -77,12 +80,16 @@ internal sealed class MeshCache : IDisposable
 
     /// <summary>
     /// A mesh whose vertices move but whose triangles stay (a waving flag) is rewritten into its
-    /// existing buffers: no new upload and no managed allocation per frame.
+    /// existing buffers: no new upload and no managed allocation per frame. Only positions and
+    /// normals go up this way, so it is taken only while the index, colour and texture-coordinate
+    /// arrays are the ones last uploaded; a mesh that changes those assigns new arrays (as the
+    /// content builders do) and is uploaded anew.
     /// </summary>
     private static unsafe bool TryUpdateInPlace(EngineMesh mesh, GpuMesh entry)
     {
         int n = mesh.Vertices.Length;
         if (n != entry.VertexCount || n != entry.Mesh.VertexCount || mesh.Indices.Length != entry.IndexCount) return false;
+        if (!ReferenceEquals(mesh.Indices, entry.Indices) || !ReferenceEquals(mesh.Colors, entry.Colors) || !ReferenceEquals(mesh.Uvs, entry.Uvs)) return false;
         if (mesh.Normals.Length != n || entry.Mesh.Vertices == null || entry.Mesh.Normals == null) return false;
         var positions = new Span<float>(entry.Mesh.Vertices, n * 3);
         var normals = new Span<float>(entry.Mesh.Normals, n * 3);
@@ -111,7 +118,7 @@ internal sealed class MeshCache : IDisposable
     {
         if (!entry.HasInstanced)
         {
-            var data = MeshData.From(mesh);
+            var data = entry.Data ?? MeshData.From(mesh);
             if (data is null) return entry.Mesh;
             entry.InstancedMesh = MeshUpload.Upload(data);
             entry.HasInstanced = true;

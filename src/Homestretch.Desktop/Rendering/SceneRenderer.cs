@@ -495,8 +495,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return data;
     }
 
-    internal static RlColor ToRaylib(EngineColor c) =>
-        new(MeshData.ToByte(c.R), MeshData.ToByte(c.G), MeshData.ToByte(c.B), MeshData.ToByte(c.A));
+    internal static RlColor ToRaylib(EngineColor c) => UiTint.ToRaylib(c);
 
     public void Dispose()
     {

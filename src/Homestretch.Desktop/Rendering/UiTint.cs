@@ -32,5 +32,5 @@ internal static class UiTint
         return new EngineColor(g, g, g, c.A * DisabledAlpha);
     }
 
-    private static byte Byte(float v) => (byte)System.Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private static byte Byte(float v) => MeshData.ToByte(v);
 }
