@@ -27,16 +27,12 @@ public static partial class RaceSceneBuilder
         var root = rt.CreateObject("Course");
         var t = root.Transform;
 
-        var ground = TrackBuilder.Ground(rt, layout, t);
-        Tint(ground, venue.Grass);
-        var surface = TrackBuilder.Surface(rt, layout, t);
-        Tint(surface, venue.Dirt);
-        TrackBuilder.Rails(rt, layout, t);
-        TrackBuilder.FinishLine(rt, layout, t);
-        var gate = StartGateBuilder.Build(rt, layout, t);
-        var stand = GrandstandBuilder.Build(rt, layout, t, venue.Seed, venue.CrowdDensity);
-        SceneryBuilder.Trees(rt, layout, t, venue.Seed + 2, 90, KeepClear(layout));
-        SceneryBuilder.Hills(rt, layout, t, rt.RenderSettings.FogColor, venue.Seed + 4);
+        var course = RaceVenue.Build(rt, layout, t, venue.Seed, venue.CrowdDensity, rt.RenderSettings.FogColor,
+            standSeed: venue.Seed, treeCount: 90, keepClear: KeepClear(layout));
+        Tint(course.Ground, venue.Grass);
+        Tint(course.Surface, venue.Dirt);
+        var gate = course.StartGate;
+        var stand = course.Grandstand;
 
         WakeWithTheRace(rt, stand);
         BuildInfieldFlags(rt, layout, t, venue.Seed);
@@ -54,7 +50,7 @@ public static partial class RaceSceneBuilder
             Root = root,
             Gate = gate,
             Crowd = crowd,
-            Doors = gate.GetComponentInChildren<StartGateDoors>(),
+            Doors = course.GateDoors,
         };
     }
 

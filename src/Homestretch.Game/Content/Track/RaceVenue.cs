@@ -34,8 +34,11 @@ public sealed class RaceVenue
     public GameObject Hills { get; private set; } = null!;
 
     /// <param name="haze">The scene's fog colour; the hills' feet fade into it.</param>
+    /// <param name="standSeed">The grandstand's own seed (crowd and flags); by default derived from <paramref name="seed"/>.</param>
+    /// <param name="keepClear">Where no tree may stand; by default the stand and the start gate.</param>
     public static RaceVenue Build(GameRuntime runtime, TrackLayout layout, Transform? parent = null, int seed = 1,
-        float crowdDensity = 0.4f, Color? haze = null)
+        float crowdDensity = 0.4f, Color? haze = null, int? standSeed = null, int treeCount = 70,
+        IReadOnlyList<SceneryBuilder.ClearArea>? keepClear = null)
     {
         var root = runtime.CreateObject("Venue", parent);
         var venue = new RaceVenue(layout, root);
@@ -44,7 +47,7 @@ public sealed class RaceVenue
         venue.Surface = TrackBuilder.Surface(runtime, layout, t);
         venue.Rails = TrackBuilder.Rails(runtime, layout, t);
         venue.FinishLine = TrackBuilder.FinishLine(runtime, layout, t);
-        venue.Grandstand = GrandstandBuilder.Build(runtime, layout, t, seed + 6, crowdDensity);
+        venue.Grandstand = GrandstandBuilder.Build(runtime, layout, t, standSeed ?? seed + 6, crowdDensity);
         var crowd = venue.Grandstand.Transform.Find("Crowd");
         venue.Crowd = crowd is null ? [] : crowd.Children.Select(c => c.GameObject).ToArray();
         var flags = new List<FlagWave>();
@@ -54,15 +57,19 @@ public sealed class RaceVenue
         venue.StartGate = StartGateBuilder.Build(runtime, layout, t);
         venue.GateDoors = venue.StartGate.GetComponentInChildren<StartGateDoors>(true)!;
 
+        venue.Trees = SceneryBuilder.Trees(runtime, layout, t, seed + 2, treeCount, keepClear ?? DefaultClear(layout));
+        venue.Hills = SceneryBuilder.Hills(runtime, layout, t, haze ?? new RenderSettings().FogColor, seed + 4);
+        return venue;
+    }
+
+    private static SceneryBuilder.ClearArea[] DefaultClear(TrackLayout layout)
+    {
         var stand = Vector3.Transform(new Vector3(5f, 0f, 0f), GrandstandBuilder.Frame(layout));
         var gate = layout.Start.Position;
-        SceneryBuilder.ClearArea[] clear =
+        return
         [
             new(new Vector2(stand.X, stand.Z), GrandstandBuilder.Length * 0.5f + 25f),
             new(new Vector2(gate.X, gate.Z), 30f),
         ];
-        venue.Trees = SceneryBuilder.Trees(runtime, layout, t, seed + 2, keepClear: clear);
-        venue.Hills = SceneryBuilder.Hills(runtime, layout, t, haze ?? new RenderSettings().FogColor, seed + 4);
-        return venue;
     }
 }
