@@ -26,8 +26,6 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyRequested { get; set; }
     internal bool Persistent { get; set; }
-    /// <summary>Whether creation callbacks have been given to the object's components at least once.</summary>
-    internal bool EverActive { get; set; }
 
     public bool ActiveSelf => _activeSelf;
 

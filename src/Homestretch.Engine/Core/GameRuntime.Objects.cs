@@ -27,7 +27,6 @@ public sealed partial class GameRuntime
         obj.ComponentList.Add(c);
         MarkOrderDirty();
         if (_building || !obj.ActiveInHierarchy) return;
-        obj.EverActive = true;
         Awaken(c);
     }
 
@@ -90,7 +89,6 @@ public sealed partial class GameRuntime
     private void ActivateTree(GameObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        obj.EverActive = true;
         var list = obj.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {

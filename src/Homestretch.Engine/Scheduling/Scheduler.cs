@@ -303,15 +303,4 @@ public sealed class Scheduler
         }
         _items.RemoveRange(write, _items.Count - write);
     }
-
-    internal void Clear()
-    {
-        foreach (var item in _items)
-        {
-            item.Routine?.Stop();
-            item.Clear();
-            _pool.Push(item);
-        }
-        _items.Clear();
-    }
 }

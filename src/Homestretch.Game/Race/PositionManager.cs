@@ -70,8 +70,8 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
     protected override void Start()
     {
         instance = this;
-        LevelReward = Prefs.GetInt(MissionSelected) * 1000 + 7000;
-        levelRewardText2.Text = Prefs.GetInt(OnlyOnce) != 0 ? Fmt.Int(LevelReward) : "90000";
+        LevelReward = WinReward(Prefs.GetInt(MissionSelected));
+        levelRewardText2.Text = Fmt.Int(Prefs.GetInt(OnlyOnce) != 0 ? LevelReward : FirstWinReward);
         Position = 0;
         Cars = new List<GameObject>();
     }
@@ -179,17 +179,23 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
         _ => 500,
     };
 
+    /// <summary>Cash for the first win ever, whatever the mission.</summary>
+    private const int FirstWinReward = 90000;
+
+    /// <summary>Cash for a win of <paramref name="mission"/> once the first win has been paid.</summary>
+    private static int WinReward(int mission) => mission * 1000 + 7000;
+
     private void RecordWin(int mission)
     {
         Prefs.SetInt(LevelScore, Prefs.GetInt(LevelScore) + 1);
         if (Prefs.GetInt(OnlyOnce) == 0)
         {
-            LevelReward = 90000;
+            LevelReward = FirstWinReward;
             Prefs.SetInt(OnlyOnce, 1);
         }
         else
         {
-            LevelReward = mission * 1000 + 7000;
+            LevelReward = WinReward(mission);
         }
         loosOrWInImage.Color = Green;
         loseOrWinText.Text = "YOU WON";

@@ -20,10 +20,12 @@ public sealed class FlagWave : Component, IUpdatable
 
     protected override void Start() => _rest = Transform.LocalRotation;
 
-    public void Update()
+    public void Update() => Transform.LocalRotation = Sway(_rest, Time.Now * Frequency + Phase, Amplitude);
+
+    /// <summary>The rest pose turned about the pole by the breeze at cycle time <paramref name="t"/>: a swing with a flutter on top.</summary>
+    internal static Quaternion Sway(Quaternion rest, float t, float amplitude)
     {
-        float t = Time.Now * Frequency + Phase;
-        float degrees = Amplitude * (MathF.Sin(MathF.Tau * t) + 0.3f * MathF.Sin(MathF.Tau * t * 3.7f + 1.3f));
-        Transform.LocalRotation = _rest * Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * (MathF.PI / 180f));
+        float degrees = amplitude * (MathF.Sin(MathF.Tau * t) + 0.3f * MathF.Sin(MathF.Tau * t * 3.7f + 1.3f));
+        return rest * Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * (MathF.PI / 180f));
     }
 }

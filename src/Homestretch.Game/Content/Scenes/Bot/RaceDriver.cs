@@ -49,8 +49,12 @@ public static class RaceDriver
         game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
         game.Runtime.Display.CullAnimationPoses = options.CullPoses;
 
-        var world = game.Runtime.FindObjectOfType<RaceWorldIndex>()
-                    ?? throw new InvalidOperationException($"Scene '{game.SceneName}' is not a race scene.");
+        var world = game.Runtime.FindObjectOfType<RaceWorldIndex>();
+        if (world is null)
+        {
+            game.Dispose();
+            throw new InvalidOperationException($"Scene '{game.SceneName}' is not a race scene.");
+        }
         var bot = new RacingBot(options.Skill, options.Seed) { StartDelay = options.StartDelay };
         return new RaceSession(game, bot, world, options);
     }

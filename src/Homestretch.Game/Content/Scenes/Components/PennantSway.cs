@@ -1,6 +1,7 @@
 using System.Numerics;
 using Homestretch.Engine.Animation;
 using Homestretch.Engine.Core;
+using Homestretch.Game.Content.Track;
 
 namespace Homestretch.Game.Content.Scenes.Components;
 
@@ -20,10 +21,6 @@ public sealed class PennantSway : Component, IAnimatorPoseWriter
 
     protected override void Awake() => _rest = Transform.LocalRotation;
 
-    public void WritePose(Animator animator)
-    {
-        float t = animator.StateTime * Frequency + Phase;
-        float degrees = Amplitude * (MathF.Sin(MathF.Tau * t) + 0.3f * MathF.Sin(MathF.Tau * t * 3.7f + 1.3f));
-        Transform.LocalRotation = _rest * Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * (MathF.PI / 180f));
-    }
+    public void WritePose(Animator animator) =>
+        Transform.LocalRotation = FlagWave.Sway(_rest, animator.StateTime * Frequency + Phase, Amplitude);
 }
