@@ -92,15 +92,15 @@ internal static class UiGeometry
         Span<float> dy = [dest.Y, dest.Y + dby, dest.YMax - dby, dest.YMax];
         int count = 0;
         for (int row = 0; row < 3; row++)
-        for (int column = 0; column < 3; column++)
-        {
-            float w = dx[column + 1] - dx[column];
-            float h = dy[row + 1] - dy[row];
-            float sw = sx[column + 1] - sx[column];
-            float sh = sy[row + 1] - sy[row];
-            if (w <= 0f || h <= 0f || sw <= 0f || sh <= 0f) continue;
-            quads[count++] = new UiQuad(new UiRect(sx[column], sy[row], sw, sh), new UiRect(dx[column], dy[row], w, h));
-        }
+            for (int column = 0; column < 3; column++)
+            {
+                float w = dx[column + 1] - dx[column];
+                float h = dy[row + 1] - dy[row];
+                float sw = sx[column + 1] - sx[column];
+                float sh = sy[row + 1] - sy[row];
+                if (w <= 0f || h <= 0f || sw <= 0f || sh <= 0f) continue;
+                quads[count++] = new UiQuad(new UiRect(sx[column], sy[row], sw, sh), new UiRect(dx[column], dy[row], w, h));
+            }
         return count;
     }
 

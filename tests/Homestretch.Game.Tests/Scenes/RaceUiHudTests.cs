@@ -167,8 +167,8 @@ public sealed class RaceUiHudTests
         foreach (var (name, r) in rects)
             Assert.True(r.X >= 0f && r.Y >= 0f && r.XMax <= canvas.Width && r.YMax <= canvas.Height, $"{name} {r} is off the canvas {canvas}");
         for (int i = 0; i < rects.Length; i++)
-        for (int j = i + 1; j < rects.Length; j++)
-            Assert.False(rects[i].r.Overlaps(rects[j].r), $"{rects[i].p} overlaps {rects[j].p}");
+            for (int j = i + 1; j < rects.Length; j++)
+                Assert.False(rects[i].r.Overlaps(rects[j].r), $"{rects[i].p} overlaps {rects[j].p}");
     }
 
     private static bool Under(Homestretch.Engine.Core.Transform t, Homestretch.Engine.Core.Transform ancestor)

@@ -181,17 +181,17 @@ public static class SimulateCommand
                 case "-h" or "--help":
                     return (null, null, true);
                 case "--mission":
-                {
-                    string? v = Next();
-                    if (v is null) return (null, "--mission needs a number or a range A-B.", false);
-                    var parts = v.Split('-', 2);
-                    if (!TryInt(parts[0], out o.FirstMission) || o.FirstMission < 0) return (null, $"bad mission '{v}'.", false);
-                    o.LastMission = o.FirstMission;
-                    if (parts.Length == 2 && (!TryInt(parts[1], out o.LastMission) || o.LastMission < o.FirstMission))
-                        return (null, $"bad mission range '{v}'.", false);
-                    if (o.LastMission >= MissionCatalogue.Count) return (null, $"missions run from 0 to {MissionCatalogue.Count - 1}.", false);
-                    break;
-                }
+                    {
+                        string? v = Next();
+                        if (v is null) return (null, "--mission needs a number or a range A-B.", false);
+                        var parts = v.Split('-', 2);
+                        if (!TryInt(parts[0], out o.FirstMission) || o.FirstMission < 0) return (null, $"bad mission '{v}'.", false);
+                        o.LastMission = o.FirstMission;
+                        if (parts.Length == 2 && (!TryInt(parts[1], out o.LastMission) || o.LastMission < o.FirstMission))
+                            return (null, $"bad mission range '{v}'.", false);
+                        if (o.LastMission >= MissionCatalogue.Count) return (null, $"missions run from 0 to {MissionCatalogue.Count - 1}.", false);
+                        break;
+                    }
                 case "--mode":
                     switch (Next())
                     {
@@ -201,18 +201,18 @@ public static class SimulateCommand
                     }
                     break;
                 case "--stats":
-                {
-                    string? v = Next();
-                    if (v == "required") { o.Stats = null; break; }
-                    var parts = v?.Split(',') ?? Array.Empty<string>();
-                    if (parts.Length != 4) return (null, "--stats takes four numbers S,A,T,F or 'required'.", false);
-                    var stats = new float[4];
-                    for (int k = 0; k < 4; k++)
-                        if (!float.TryParse(parts[k], NumberStyles.Float, CultureInfo.InvariantCulture, out stats[k]) || !float.IsFinite(stats[k]))
-                            return (null, $"bad statistic '{parts[k]}'.", false);
-                    o.Stats = stats;
-                    break;
-                }
+                    {
+                        string? v = Next();
+                        if (v == "required") { o.Stats = null; break; }
+                        var parts = v?.Split(',') ?? Array.Empty<string>();
+                        if (parts.Length != 4) return (null, "--stats takes four numbers S,A,T,F or 'required'.", false);
+                        var stats = new float[4];
+                        for (int k = 0; k < 4; k++)
+                            if (!float.TryParse(parts[k], NumberStyles.Float, CultureInfo.InvariantCulture, out stats[k]) || !float.IsFinite(stats[k]))
+                                return (null, $"bad statistic '{parts[k]}'.", false);
+                        o.Stats = stats;
+                        break;
+                    }
                 case "--skill":
                     if (!Enum.TryParse(Next(), ignoreCase: true, out o.Skill) || !Enum.IsDefined(o.Skill))
                         return (null, "--skill is perfect, good, random or never.", false);
