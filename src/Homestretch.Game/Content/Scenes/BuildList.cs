@@ -1,4 +1,6 @@
 using Homestretch.Engine.Scenes;
+using Homestretch.Game.Content.Scenes.Menu;
+using Homestretch.Game.Content.Scenes.Race;
 
 namespace Homestretch.Game.Content.Scenes;
 
