@@ -39,7 +39,7 @@ public static class RaceDriver
         {
             Seed = options.Seed,
             FixedDelta = options.FrameDelta,
-            StartIndex = options.Scene is null ? options.BuildIndex : 0,
+            StartIndex = options.BuildIndex,
             StartScene = options.Scene,
             PrepareProfile = p =>
             {
