@@ -1,4 +1,5 @@
 using Homestretch.Desktop.Host;
+using Homestretch.Desktop.Sandbox;
 using Homestretch.Game.Content.Scenes;
 
 namespace Homestretch.Desktop.Tests;

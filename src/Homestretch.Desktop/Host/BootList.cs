@@ -1,3 +1,4 @@
+using Homestretch.Desktop.Sandbox;
 using Homestretch.Engine.Scenes;
 
 namespace Homestretch.Desktop.Host;

@@ -15,14 +15,17 @@ public static class MissionCatalogue
     /// <summary>A value at or above this is kept as set and never regenerated or clamped.</summary>
     public const float Fixed = 247f;
 
-    public static readonly MissionRequirement First = new(167f, 170f, 149f, 160f);
-    public static readonly MissionRequirement LowerBounds = new(167f, 170f, 149f, 160f);
+    public static readonly MissionRequirement First = StartingStats.Requirement;
+    public static readonly MissionRequirement LowerBounds = StartingStats.Requirement;
 
     private static readonly MissionRequirement[] Table = Generate(Seed());
 
     public static IReadOnlyList<MissionRequirement> All => Table;
 
     public static bool InRange(int mission) => mission >= 0 && mission < Count;
+
+    /// <summary>Pages of <paramref name="perPage"/> missions it takes to show them all (the last may be part-full).</summary>
+    public static int PageCount(int perPage) => (Count + perPage - 1) / perPage;
 
     public static MissionRequirement Requirement(int mission) =>
         InRange(mission)

@@ -1,3 +1,4 @@
+using Homestretch.Game.Career;
 using Homestretch.Game.Content.Scenes;
 using Homestretch.Game.Profile;
 
@@ -21,10 +22,10 @@ public sealed class RaceDriverOptions
     /// <summary>The mission's required speed; null takes it from the mission catalogue (career races only).</summary>
     public float? OpponentSpeed { get; init; }
 
-    public float Speed { get; init; } = 167f;
-    public float Acceleration { get; init; } = 170f;
-    public float Stamina { get; init; } = 149f;
-    public float Finish { get; init; } = 160f;
+    public float Speed { get; init; } = StartingStats.Speed;
+    public float Acceleration { get; init; } = StartingStats.Acceleration;
+    public float Stamina { get; init; } = StartingStats.Stamina;
+    public float Finish { get; init; } = StartingStats.Finish;
     public int Cash { get; init; }
     /// <summary>Whether the profile has won a race before ("onlyOnce"): the first win ever pays 90000.</summary>
     public bool HasWonBefore { get; init; }

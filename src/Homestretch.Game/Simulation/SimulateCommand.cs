@@ -14,29 +14,29 @@ namespace Homestretch.Game.Simulation;
 /// </summary>
 public static class SimulateCommand
 {
-    public const string Usage =
-        """
+    public static readonly string Usage = string.Create(CultureInfo.InvariantCulture,
+        $"""
         Usage: homestretch simulate [options]
 
         Races headless through the real race scenes with the racing bot and prints JSON.
 
           --mission N|A-B       mission number, or a range for a summary (default 0)
           --mode career|quick   game mode (default career; quick races run in Scene1)
-          --stats S,A,T,F       speed, acceleration, stamina and finish (default 167,170,149,160)
+          --stats S,A,T,F       speed, acceleration, stamina and finish (default {StartingStats.Speed},{StartingStats.Acceleration},{StartingStats.Stamina},{StartingStats.Finish})
           --stats required      each mission's own requirements
           --skill perfect|good|random|never   how the bot times the boost (default perfect)
           --seed N              first seed (race i uses seed + i; default 1)
           --races N             races per mission; prints a summary instead of one outcome
           --won-before          the first-win bonus is already spent (pays the normal reward)
           --help                this text
-        """;
+        """);
 
     private sealed class Options
     {
         public int FirstMission;
         public int LastMission;
         public bool Quick;
-        public float[]? Stats = { 167f, 170f, 149f, 160f };
+        public float[]? Stats = { StartingStats.Speed, StartingStats.Acceleration, StartingStats.Stamina, StartingStats.Finish };
         public BotSkill Skill = BotSkill.Perfect;
         public int Seed = 1;
         public int Races;

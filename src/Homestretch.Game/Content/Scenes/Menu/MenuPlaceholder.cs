@@ -24,7 +24,6 @@ public sealed class MenuPlaceholder : Component, IUpdatable
     public const int SlotsPerPage = 7;
     public const float LaunchDelay = 3f;
     public const float QuickRaceDelay = 1f;
-    public const string QuickRaceScene = "Scene1";
 
     /// <summary>The quick race's opponents are drawn from these; there must be at least four.</summary>
     public static readonly IReadOnlyList<string> HorseNames =
@@ -151,7 +150,7 @@ public sealed class MenuPlaceholder : Component, IUpdatable
         Schedule(nameof(LoadQuickRace), QuickRaceDelay);
     }
 
-    public void LoadQuickRace() => Scenes.LoadScene(QuickRaceScene);
+    public void LoadQuickRace() => Scenes.LoadScene(BuildList.QuickRace);
 
     /// <summary>Shows a video ad when one is ready; a finished video pays 1000 cash.</summary>
     public void WatchVideo() => VantroAdsController.instance?.ShowAd("");
@@ -160,7 +159,7 @@ public sealed class MenuPlaceholder : Component, IUpdatable
 
     private void TurnPage(int step)
     {
-        int pages = (MissionCatalogue.Count + SlotsPerPage - 1) / SlotsPerPage;
+        int pages = MissionCatalogue.PageCount(SlotsPerPage);
         int page = System.Math.Clamp(_page + step, 0, pages - 1);
         if (page == _page) return;
         Select(page * SlotsPerPage);
@@ -168,7 +167,7 @@ public sealed class MenuPlaceholder : Component, IUpdatable
 
     private void RefreshList()
     {
-        int pages = (MissionCatalogue.Count + SlotsPerPage - 1) / SlotsPerPage;
+        int pages = MissionCatalogue.PageCount(SlotsPerPage);
         PageText.Text = "PAGE " + Number(_page + 1) + " / " + Number(pages);
         for (int slot = 0; slot < Slots.Count; slot++)
         {

@@ -3,6 +3,7 @@ using Homestretch.Engine.Core;
 using Homestretch.Engine.Rendering;
 using Homestretch.Game.Content.Models;
 using Homestretch.Game.Content.Track;
+using Homestretch.Game.Race;
 
 namespace Homestretch.Game.Content.Scenes.Race;
 
@@ -13,7 +14,7 @@ namespace Homestretch.Game.Content.Scenes.Race;
 /// </summary>
 public static class RaceSceneQuick
 {
-    public const string Name = "Scene1";
+    public const string Name = RaceScenes.Quick;
     public const float RaceDistance = 780f;
 
     public static RaceSceneVenue Venue { get; } = new()

@@ -3,7 +3,7 @@ using Homestretch.Engine.Core;
 using Homestretch.Engine.Math;
 using Homestretch.Engine.Scheduling;
 
-namespace Homestretch.Desktop.Host;
+namespace Homestretch.Desktop.Sandbox;
 
 /// <summary>Turns its object about the vertical axis from a step routine, one step per frame.</summary>
 public sealed class SandboxSpinner : Component

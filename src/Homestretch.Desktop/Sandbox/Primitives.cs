@@ -1,7 +1,7 @@
 using System.Numerics;
 using Homestretch.Engine.Rendering;
 
-namespace Homestretch.Desktop.Host;
+namespace Homestretch.Desktop.Sandbox;
 
 /// <summary>
 /// Small indexed meshes for the sandbox: flat-shaded boxes (with per-face texture coordinates) and

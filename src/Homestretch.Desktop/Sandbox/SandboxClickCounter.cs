@@ -2,7 +2,7 @@ using System.Globalization;
 using Homestretch.Engine.Core;
 using Homestretch.Engine.UI;
 
-namespace Homestretch.Desktop.Host;
+namespace Homestretch.Desktop.Sandbox;
 
 /// <summary>
 /// Counts clicks of the sandbox button in the profile integer <see cref="ClicksKey"/> and shows

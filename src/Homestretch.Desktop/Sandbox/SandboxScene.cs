@@ -5,7 +5,7 @@ using Homestretch.Engine.Rendering;
 using Homestretch.Engine.Scenes;
 using Homestretch.Engine.UI;
 
-namespace Homestretch.Desktop.Host;
+namespace Homestretch.Desktop.Sandbox;
 
 /// <summary>
 /// A small lit test scene for the host (<c>--scene sandbox</c>): a checkered ground, a red box on
