@@ -24,7 +24,7 @@ namespace Homestretch.Game.Content.Ui;
 /// </remarks>
 public sealed class KeyShortcut : Component, IUpdatable
 {
-    public Button Target;
+    public Button Target = null!;
     public List<Key> Keys = new();
     public List<KeyShortcut> GivesWayTo = new();
 

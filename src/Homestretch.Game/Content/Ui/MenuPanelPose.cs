@@ -16,8 +16,8 @@ public sealed class MenuPanelPose : Component, IAnimatorPoseWriter
     /// <summary>The panel's offset from its place when closed, in canvas units.</summary>
     public Vector2 Slide;
 
-    private CanvasGroup _group;
-    private RectTransform _rect;
+    private CanvasGroup _group = null!;
+    private RectTransform _rect = null!;
 
     /// <summary>0 closed, 1 open, as last written.</summary>
     public float Openness { get; private set; }

@@ -34,16 +34,16 @@ public sealed class MenuPlaceholder : Component, IUpdatable
         "Whisky Sour", "Blue Bayou", "Lady Marmalade", "Sundown Kid", "Hazel Brook",
     ];
 
-    public GameObject MainPanel;
-    public GameObject MissionPanel;
-    public GameObject Loading;
-    public Label LoadingTitle;
-    public Label HorseNameText;
-    public Label CashText;
-    public Label EnergyText;
-    public Label PageText;
-    public Button StartButton;
-    public Label StartCaption;
+    public GameObject MainPanel = null!;
+    public GameObject MissionPanel = null!;
+    public GameObject Loading = null!;
+    public Label LoadingTitle = null!;
+    public Label HorseNameText = null!;
+    public Label CashText = null!;
+    public Label EnergyText = null!;
+    public Label PageText = null!;
+    public Button StartButton = null!;
+    public Label StartCaption = null!;
     public List<MenuPlaceholderSlot> Slots = new();
 
     private int _selected;

@@ -5,10 +5,10 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 /// <summary>One row of the stand-in menu's mission list: the widgets a page refresh writes.</summary>
 public sealed class MenuPlaceholderSlot
 {
-    public Button Button;
-    public Image Background;
-    public Label Title;
-    public Label Details;
-    public Label Status;
-    public Image Lock;
+    public Button Button = null!;
+    public Image Background = null!;
+    public Label Title = null!;
+    public Label Details = null!;
+    public Label Status = null!;
+    public Image Lock = null!;
 }

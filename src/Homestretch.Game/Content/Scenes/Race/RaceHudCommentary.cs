@@ -15,9 +15,9 @@ public sealed class RaceHudCommentary : Component, IUpdatable
     public const string PreRace = "The runners are making their way to the start.";
     public const string Off = "And they're off!";
 
-    public Label Ticker;
+    public Label Ticker = null!;
     /// <summary>The standings row parent; each row's first label is its rider's name.</summary>
-    public Transform Rows;
+    public Transform Rows = null!;
     public float Interval = 5f;
 
     private bool _off;

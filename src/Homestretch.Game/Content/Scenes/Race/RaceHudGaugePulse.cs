@@ -12,8 +12,8 @@ namespace Homestretch.Game.Content.Scenes.Race;
 /// </summary>
 public sealed class RaceHudGaugePulse : Component
 {
-    public RectTransform Gauge;
-    public Image Glow;
+    public RectTransform Gauge = null!;
+    public Image Glow = null!;
     public Vector2 RestSize;
     public Vector2 RestPosition;
 

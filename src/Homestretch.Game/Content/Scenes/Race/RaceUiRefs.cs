@@ -11,44 +11,44 @@ namespace Homestretch.Game.Content.Scenes.Race;
 public sealed class RaceUiRefs
 {
     /// <summary>PlayerControler.speedBar: fill amount = pace ÷ ceiling.</summary>
-    public Image SpeedBar;
+    public Image SpeedBar = null!;
     /// <summary>PlayerControler.BoostArrows: turns about z; 0 points up, counter-clockwise positive.</summary>
-    public Image BoostArrow;
+    public Image BoostArrow = null!;
     /// <summary>PlayerControler.BoostBar: carries a ClipPlayer with "Perfect", "Good", "LateAnimation", "Early".</summary>
-    public GameObject BoostBar;
+    public GameObject BoostBar = null!;
     /// <summary>PlayerControler.Textshow: a Label plus TextDeactivate; starts inactive.</summary>
-    public GameObject TextShow;
+    public GameObject TextShow = null!;
     /// <summary>PlayerControler.Hint: the first-mission hint with its "tap again" control; starts inactive.</summary>
-    public GameObject Hint;
+    public GameObject Hint = null!;
     /// <summary>The boost control; also Space and gamepad south.</summary>
-    public Button BoostButton;
+    public Button BoostButton = null!;
     /// <summary>The hint's "tap again" control, laid over the boost control while the hint is up; also Space.</summary>
-    public Button HintButton;
+    public Button HintButton = null!;
     /// <summary>OnTriggerPlayer.StartBtn: inactive until the start area; Enter or Space.</summary>
-    public GameObject StartButton;
-    public Button StartButtonControl;
+    public GameObject StartButton = null!;
+    public Button StartButtonControl = null!;
     /// <summary>Quick race: the confirm control (StartRace_Event.Ok); inactive until Go.</summary>
-    public GameObject OkButton;
-    public Button OkButtonControl;
+    public GameObject OkButton = null!;
+    public Button OkButtonControl = null!;
 
     /// <summary>RiderInfo.MyItem, in rider index order; their parent holds only these rows.</summary>
-    public GameObject[] StandingRows;
+    public GameObject[] StandingRows = null!;
     /// <summary>RiderInfo.myNameText, in rider index order.</summary>
-    public Label[] StandingNames;
+    public Label[] StandingNames = null!;
 
     public List<Label> Names = new(), positions = new(), TimeText = new();
     public List<Image> Images = new();
-    public Label loseOrWinText, levelRewardText, levelRewardText2;
-    public Image loosOrWInImage;
+    public Label loseOrWinText = null!, levelRewardText = null!, levelRewardText2 = null!;
+    public Image loosOrWInImage = null!;
 
     /// <summary>Configured with the banner, panel, pause control, commentary, the three menus and <see cref="Menus"/>.</summary>
-    public GameManager Manager;
-    public gamplaymanager Menus;
-    public GameObject Commentary;
+    public GameManager Manager = null!;
+    public gamplaymanager Menus = null!;
+    public GameObject Commentary = null!;
     /// <summary>The results board; a showcase camera parented here shows with it.</summary>
-    public GameObject LevelClearPanel;
+    public GameObject LevelClearPanel = null!;
 
     /// <summary>The menu panels, for scenes and tests that drive them.</summary>
-    public Menu1 GameplayMenu, PauseMenu, LevelClearMenu, LoadingMenu;
-    public Canvas Canvas;
+    public Menu1 GameplayMenu = null!, PauseMenu = null!, LevelClearMenu = null!, LoadingMenu = null!;
+    public Canvas Canvas = null!;
 }
