@@ -10,7 +10,7 @@ using EngineColor = Homestretch.Engine.Rendering.Color;
 namespace Homestretch.Desktop.Rendering;
 
 /// <summary>
-/// Paints the UI canvases, then the ad overlays, over the 3D picture: the runtime's draw list
+/// Paints the UI canvases, then the notice of a profile not being saved, then the ad overlays, over the 3D picture: the runtime's draw list
 /// scaled from canvas units to window pixels, in its order, each item under its scroll clip.
 /// </summary>
 /// <remarks>
@@ -35,6 +35,7 @@ public sealed class UiPainter : IDisposable
     private readonly UiText _text;
     private readonly UiScissor _scissor = new();
     private readonly AdOverlayPainter _ads;
+    private readonly SaveNoticePainter _saveNotice;
     private readonly UiQuad[] _quads = new UiQuad[9];
     private readonly Vector2[] _fan = new Vector2[UiRadialFill.MaxPoints];
     private int _frame;
@@ -49,6 +50,7 @@ public sealed class UiPainter : IDisposable
         Log = log;
         _text = new UiText(fonts);
         _ads = new AdOverlayPainter(_text);
+        _saveNotice = new SaveNoticePainter(_text);
     }
 
     public FontCache Fonts { get; }
@@ -102,6 +104,7 @@ public sealed class UiPainter : IDisposable
         }
         _scissor.Reset();
 
+        _saveNotice.Paint(runtime.Profile, adScale, screenWidth, screenHeight);
         _ads.PaintBanner(ads.Banner, adScale, adCanvas);
         _ads.PaintOverlay(ads.Overlay, adScale, screenWidth, screenHeight);
 

@@ -62,6 +62,13 @@ public sealed class ProfileStore
     /// <summary>How many times the profile file has been written.</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>
+    /// True while changes are not reaching the disk: the data folder cannot be created or written
+    /// (writes are retried), or saving is off for the session. The host tells the player, who would
+    /// otherwise lose a session's progress without knowing. Always false for an in-memory store.
+    /// </summary>
+    public bool SaveFailing => _file is not null && (_failing || _file.WritingDisabled);
+
     /// <summary>The path of <c>profile.json</c>, or null for an in-memory store.</summary>
     public string? FilePath => _file?.MainPath;
 
