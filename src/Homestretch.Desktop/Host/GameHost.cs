@@ -129,7 +129,7 @@ public static class GameHost
             profile.Flush();
             if (signals.Received is { } signal)
             {
-                log.Info($"Stopped by {signal} after saving the profile.");
+                log.Notice($"Stopped by {signal} after saving the profile.");
                 exitCode = signals.ExitCode!.Value;
             }
             ui?.Dispose();
