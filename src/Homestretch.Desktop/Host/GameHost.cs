@@ -70,6 +70,13 @@ public static class GameHost
         int seed = options.Seed ?? Environment.TickCount;
         log.Notice(StartLine(options, profile, log, demo));
 
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            log.Error($"Cannot open the game window: {noDisplay}.");
+            profile.Flush();
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Quality == 2) flags |= ConfigFlags.Msaa4xHint;
