@@ -21,6 +21,9 @@ public readonly record struct LayoutSlot(LayoutSpan X, LayoutSpan Y)
     /// <summary>The span along <paramref name="axis"/>.</summary>
     public LayoutSpan Along(LayoutAxis axis) => axis == LayoutAxis.Horizontal ? X : Y;
 
+    /// <summary>This slot taken inside <paramref name="region"/> of the same parent (see <see cref="LayoutSpan.Within"/>).</summary>
+    public LayoutSlot Within(LayoutSlot region) => new(X.Within(region.X), Y.Within(region.Y));
+
     public UiRect Resolve(UiRect parent)
     {
         float x = X.Start(parent.X, parent.Width), y = Y.Start(parent.Y, parent.Height);

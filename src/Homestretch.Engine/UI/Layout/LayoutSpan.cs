@@ -11,6 +11,22 @@ public readonly record struct LayoutSpan(float AnchorMin, float AnchorMax, float
     /// <summary>A span that does not follow the parent's length: from <paramref name="start"/> for <paramref name="length"/> units.</summary>
     public static LayoutSpan Absolute(float start, float length) => new(0f, 0f, start, start + length);
 
+    /// <summary>
+    /// This span taken inside <paramref name="region"/> instead of the whole parent: a layout
+    /// within part of a parent, written as a span of the parent itself (still linear in its
+    /// length, so still exact as it grows).
+    /// </summary>
+    public LayoutSpan Within(LayoutSpan region)
+    {
+        float anchorSpan = region.AnchorMax - region.AnchorMin;
+        float offsetSpan = region.OffsetMax - region.OffsetMin;
+        return new LayoutSpan(
+            region.AnchorMin + anchorSpan * AnchorMin,
+            region.AnchorMin + anchorSpan * AnchorMax,
+            region.OffsetMin + offsetSpan * AnchorMin + OffsetMin,
+            region.OffsetMin + offsetSpan * AnchorMax + OffsetMax);
+    }
+
     /// <summary>The start edge for a parent that starts at <paramref name="parentStart"/> and is <paramref name="parentLength"/> long.</summary>
     public float Start(float parentStart, float parentLength) => parentStart + parentLength * AnchorMin + OffsetMin;
 

@@ -12,8 +12,12 @@ namespace Homestretch.Game.Content.Ui;
 /// follows the area when the window makes it grow.
 /// </summary>
 /// <remarks>
-/// Arrange a stack before the stacks inside it: each is laid out for its area's size at that
-/// moment, so a group should have its place before its own children get theirs.
+/// <see cref="Row(LayoutItem?, float, LayoutPadding, LayoutAlign, LayoutJustify)"/> and
+/// <see cref="Column(LayoutItem?, float, LayoutPadding, LayoutAlign, LayoutJustify)"/> nest a
+/// stack in a place of this one without an object of its own: its children are children of the
+/// same area, laid out inside that place, and arranged with this stack. A stack inside a child
+/// object (a card, a bar) is a stack of its own, arranged after this one has given the child its
+/// size.
 /// <para>
 /// A panel's builder is a small static class with one <c>Build(parent, …)</c> that lays the panel
 /// out with stacks and grids and returns a small typed handle of the objects its components need;
@@ -23,8 +27,7 @@ namespace Homestretch.Game.Content.Ui;
 public sealed class UiStack
 {
     private readonly LinearLayoutSpec _spec;
-    private readonly List<RectTransform?> _children = new();
-    private readonly List<LayoutItem> _items = new();
+    private readonly List<Entry> _entries = new();
 
     private UiStack(RectTransform area, LinearLayoutSpec spec)
     {
@@ -34,6 +37,26 @@ public sealed class UiStack
 
     /// <summary>The rectangle the children are laid out in; they are made under it.</summary>
     public RectTransform Area { get; }
+
+    /// <summary>
+    /// The length the stack needs along its axis: the padding, the spacing and the fixed children
+    /// (nested stacks by what they need); weighted children count for nothing. A panel sized to
+    /// its content takes this.
+    /// </summary>
+    public float Length
+    {
+        get
+        {
+            var axis = _spec.Axis;
+            float length = _spec.Padding.Start(axis) + _spec.Padding.End(axis) + _spec.Spacing * System.Math.Max(0, _entries.Count - 1);
+            foreach (var entry in _entries)
+            {
+                var item = entry.Resolved();
+                if (!item.Length.IsWeighted) length += item.Length.Value;
+            }
+            return length;
+        }
+    }
 
     /// <summary>Children left to right, <paramref name="spacing"/> apart; <paramref name="align"/> places them vertically.</summary>
     public static UiStack Row(RectTransform area, float spacing = 0f, LayoutPadding padding = default,
@@ -57,35 +80,67 @@ public sealed class UiStack
     {
         var rect = child.GameObject.GetComponent<RectTransform>()
             ?? throw new ArgumentException($"'{child.Transform.Path}' has no rectangle to lay out.", nameof(child));
-        _children.Add(rect);
-        _items.Add(item);
+        _entries.Add(new Entry(rect, null, item));
         return child;
     }
 
     /// <summary>Empty room of <paramref name="length"/> units; the spacing still comes on both sides of it.</summary>
-    public void Gap(float length)
-    {
-        _children.Add(null);
-        _items.Add(LayoutItem.Fixed(length));
-    }
+    public void Gap(float length) => _entries.Add(new Entry(null, null, LayoutItem.Fixed(length)));
 
-    /// <summary>An empty child named <paramref name="name"/> taking a place in the stack, to lay out in turn.</summary>
-    public RectTransform Group(string name, LayoutItem item) => Add(Area.CreateChild(name), item);
+    /// <summary>Empty room that shares what the fixed children leave, by <paramref name="weight"/>.</summary>
+    public void Space(float weight = 1f) => _entries.Add(new Entry(null, null, LayoutItem.Weighted(weight)));
 
     /// <summary>
-    /// Lays the children out for the area's present size and writes their slots. When they do not
-    /// fit, they are shrunk to fit and a warning names the area; returns whether they fitted.
+    /// A row nested in the next place of this stack, with no object of its own. Without
+    /// <paramref name="item"/> the place is as long as the row needs and stretched across.
     /// </summary>
-    public bool Arrange()
+    public UiStack Row(LayoutItem? item = null, float spacing = 0f, LayoutPadding padding = default,
+        LayoutAlign align = LayoutAlign.Stretch, LayoutJustify justify = LayoutJustify.Start) =>
+        Nest(item, new LinearLayoutSpec(LayoutAxis.Horizontal, spacing, padding, align, justify));
+
+    /// <summary>A column nested in the next place of this stack; see <see cref="Row(LayoutItem?, float, LayoutPadding, LayoutAlign, LayoutJustify)"/>.</summary>
+    public UiStack Column(LayoutItem? item = null, float spacing = 0f, LayoutPadding padding = default,
+        LayoutAlign align = LayoutAlign.Stretch, LayoutJustify justify = LayoutJustify.Start) =>
+        Nest(item, new LinearLayoutSpec(LayoutAxis.Vertical, spacing, padding, align, justify));
+
+    /// <summary>
+    /// Lays the children out for the area's present size and writes their slots, nested stacks
+    /// included. When they do not fit, they are shrunk to fit and a warning names the area;
+    /// returns whether everything fitted.
+    /// </summary>
+    public bool Arrange() => Arrange(null);
+
+    private UiStack Nest(LayoutItem? item, LinearLayoutSpec spec)
+    {
+        var nested = new UiStack(Area, spec);
+        _entries.Add(new Entry(null, nested, item ?? default, SizedToContent: item is null));
+        return nested;
+    }
+
+    // With a region, the stack lays out inside that slot of the area instead of the whole of it.
+    private bool Arrange(LayoutSlot? region)
     {
         var size = Area.Size;
-        var slots = new LayoutSlot[_items.Count];
-        bool fits = LinearLayout.Arrange(_spec, size, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items), slots);
-        for (int i = 0; i < slots.Length; i++)
-            if (_children[i] is { } child) slots[i].ApplyTo(child);
+        var room = region is { } r ? r.Resolve(new UiRect(0f, 0f, size.X, size.Y)).Size : size;
+        var items = new LayoutItem[_entries.Count];
+        for (int i = 0; i < items.Length; i++) items[i] = _entries[i].Resolved();
+        var slots = new LayoutSlot[items.Length];
+        bool fits = LinearLayout.Arrange(_spec, room, items, slots);
         if (!fits)
             Area.Runtime.Log.Warning(string.Create(CultureInfo.InvariantCulture,
-                $"UI: the children of '{Area.Transform.Path}' do not fit its {size.X:0.#} x {size.Y:0.#}; they were shrunk to fit."));
+                $"UI: the children of '{Area.Transform.Path}' do not fit their {room.X:0.#} x {room.Y:0.#}; they were shrunk to fit."));
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var slot = region is { } outer ? slots[i].Within(outer) : slots[i];
+            var entry = _entries[i];
+            if (entry.Child is { } child) slot.ApplyTo(child);
+            else if (entry.Nested is { } nested) fits &= nested.Arrange(slot);
+        }
         return fits;
+    }
+
+    private readonly record struct Entry(RectTransform? Child, UiStack? Nested, LayoutItem Item, bool SizedToContent = false)
+    {
+        public LayoutItem Resolved() => SizedToContent && Nested is { } nested ? LayoutItem.Fixed(nested.Length) : Item;
     }
 }

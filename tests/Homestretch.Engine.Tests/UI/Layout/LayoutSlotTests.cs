@@ -42,4 +42,15 @@ public sealed class LayoutSlotTests
         // The empty last child stays at the end of the grown row, inside the padding, and at the bottom.
         LayoutCase.Near(new UiRect(788f, 236f, 0f, 10f), children[3].Rect, "the last child");
     }
+
+    [Theory]
+    [InlineData(400f, 120f)]
+    [InlineData(900f, 300f)]
+    public void ASlotWithinARegionIsTheSlotOfTheRegionsRectangle(float width, float height)
+    {
+        var region = new LayoutSlot(new LayoutSpan(0.25f, 1f, 10f, -20f), new LayoutSpan(0.5f, 0.5f, -30f, 30f));
+        var child = new LayoutSlot(new LayoutSpan(0.5f, 1f, 4f, -6f), new LayoutSpan(0f, 0f, 5f, 25f));
+        var parent = new UiRect(100f, 50f, width, height);
+        LayoutCase.Near(child.Resolve(region.Resolve(parent)), child.Within(region).Resolve(parent), "within");
+    }
 }

@@ -30,25 +30,48 @@ public sealed class UiStackTests
     {
         RectTransform title = null!, left = null!, right = null!, ok = null!;
         bool fits = false;
+        float length = 0f;
         using var game = Card(card =>
         {
             var column = UiStack.Column(card, spacing: 10f, padding: LayoutPadding.All(20f), align: LayoutAlign.Center);
             title = column.Fixed(card.CreateChild("Title"), 40f, 300f);
             column.Gap(30f);
-            var buttons = UiStack.Row(column.Group("Buttons", LayoutItem.Weighted(align: LayoutAlign.Stretch)), spacing: 20f);
+            var buttons = column.Row(LayoutItem.Weighted(align: LayoutAlign.Stretch), spacing: 20f);
+            left = buttons.Weighted(card.CreateChild("Left"));
+            right = buttons.Weighted(card.CreateChild("Right"), 3f);
             ok = column.Fixed(card.CreateChild("Ok"), 50f, 120f, LayoutAlign.End);
+            length = column.Length;
             fits = column.Arrange();
-            left = buttons.Weighted(buttons.Area.CreateChild("Left"));
-            right = buttons.Weighted(buttons.Area.CreateChild("Right"), 3f);
-            fits &= buttons.Arrange();
         });
         Assert.True(fits);
+        Assert.Equal(20f + 40f + 30f + 50f + 20f + 3 * 10f, length);
         Assert.Equal(new UiRect(150f, 70f, 300f, 40f), title.Rect);
-        // Buttons row: below the title, the gap and two spacings; above the Ok row and its spacing.
+        // The row takes what is left between the gap and the Ok button, the full width inside the padding.
         Assert.Equal(new UiRect(120f, 160f, 85f, 110f), left.Rect);
         Assert.Equal(new UiRect(225f, 160f, 255f, 110f), right.Rect);
         Assert.Equal(new UiRect(360f, 280f, 120f, 50f), ok.Rect);
+        Assert.Same(game.Require("Canvas/Card").Transform, left.Transform.Parent);
         Assert.False(game.Log.Contains("UI:"));
+    }
+
+    [Fact]
+    public void ANestedStackWithoutALengthTakesWhatItNeeds()
+    {
+        var rects = new List<RectTransform>();
+        float length = 0f;
+        using var game = Card(card =>
+        {
+            var column = UiStack.Column(card, spacing: 4f);
+            var titles = column.Column(spacing: 2f, padding: new LayoutPadding(6f, 0f, 0f, 0f));
+            rects.Add(titles.Fixed(card.CreateChild("Title"), 10f));
+            rects.Add(titles.Fixed(card.CreateChild("Subtitle"), 10f));
+            rects.Add(column.Fixed(card.CreateChild("Body"), 30f));
+            length = column.Length;
+            column.Arrange();
+        });
+        Assert.Equal(22f + 4f + 30f, length);
+        Assert.Equal(new[] { new UiRect(106f, 50f, 394f, 10f), new UiRect(106f, 62f, 394f, 10f), new UiRect(100f, 76f, 400f, 30f) },
+            rects.Select(r => r.Rect));
     }
 
     [Fact]
@@ -61,7 +84,7 @@ public sealed class UiStackTests
             for (int i = 0; i < 4; i++) rows.Add(column.Fixed(card.CreateChild("Row" + i), 100f));
             Assert.False(column.Arrange());
         });
-        Assert.True(game.Log.Contains("UI: the children of 'Canvas/Card' do not fit its 400 x 300; they were shrunk to fit."));
+        Assert.True(game.Log.Contains("UI: the children of 'Canvas/Card' do not fit their 400 x 300; they were shrunk to fit."));
         Assert.All(rows, r => Assert.Equal(60f, r.Rect.Height, 0.001f));
         Assert.Equal(350f, rows[^1].Rect.YMax, 0.001f);
     }
