@@ -15,9 +15,10 @@ namespace Homestretch.Game.Content.Ui;
 /// <see cref="Row(LayoutItem?, float, LayoutPadding, LayoutAlign, LayoutJustify)"/> and
 /// <see cref="Column(LayoutItem?, float, LayoutPadding, LayoutAlign, LayoutJustify)"/> nest a
 /// stack in a place of this one without an object of its own: its children are children of the
-/// same area, laid out inside that place, and arranged with this stack. A stack inside a child
-/// object (a card, a bar) is a stack of its own, arranged after this one has given the child its
-/// size.
+/// same area, laid out inside that place, and arranged with this stack. <see cref="RowIn"/> and
+/// <see cref="ColumnIn"/> lay out inside a child object (a card, a row of a list), arranged
+/// with this stack after the child has its size. A stack made on its own is arranged on its own:
+/// arrange the outer one first.
 /// <para>
 /// A panel's builder is a small static class with one <c>Build(parent, …)</c> that lays the panel
 /// out with stacks and grids and returns a small typed handle of the objects its components need;
@@ -104,11 +105,32 @@ public sealed class UiStack
         Nest(item, new LinearLayoutSpec(LayoutAxis.Vertical, spacing, padding, align, justify));
 
     /// <summary>
+    /// Adds <paramref name="child"/> in the next place and returns a row laid out inside it,
+    /// arranged with this stack once the child has its size.
+    /// </summary>
+    public UiStack RowIn<T>(T child, LayoutItem item, float spacing = 0f, LayoutPadding padding = default,
+        LayoutAlign align = LayoutAlign.Stretch, LayoutJustify justify = LayoutJustify.Start) where T : Component =>
+        Inside(child, item, new LinearLayoutSpec(LayoutAxis.Horizontal, spacing, padding, align, justify));
+
+    /// <summary>Adds <paramref name="child"/> in the next place and returns a column laid out inside it; see <see cref="RowIn"/>.</summary>
+    public UiStack ColumnIn<T>(T child, LayoutItem item, float spacing = 0f, LayoutPadding padding = default,
+        LayoutAlign align = LayoutAlign.Stretch, LayoutJustify justify = LayoutJustify.Start) where T : Component =>
+        Inside(child, item, new LinearLayoutSpec(LayoutAxis.Vertical, spacing, padding, align, justify));
+
+    /// <summary>
     /// Lays the children out for the area's present size and writes their slots, nested stacks
     /// included. When they do not fit, they are shrunk to fit and a warning names the area;
     /// returns whether everything fitted.
     /// </summary>
     public bool Arrange() => Arrange(null);
+
+    private UiStack Inside<T>(T child, LayoutItem item, LinearLayoutSpec spec) where T : Component
+    {
+        Add(child, item);
+        var inner = new UiStack(_entries[^1].Child!, spec);
+        _entries[^1] = _entries[^1] with { Nested = inner };
+        return inner;
+    }
 
     private UiStack Nest(LayoutItem? item, LinearLayoutSpec spec)
     {
@@ -133,14 +155,21 @@ public sealed class UiStack
         {
             var slot = region is { } outer ? slots[i].Within(outer) : slots[i];
             var entry = _entries[i];
-            if (entry.Child is { } child) slot.ApplyTo(child);
-            else if (entry.Nested is { } nested) fits &= nested.Arrange(slot);
+            if (entry.Child is { } child)
+            {
+                slot.ApplyTo(child);
+                if (entry.Nested is { } inner) fits &= inner.Arrange(null);
+            }
+            else if (entry.Nested is { } nested)
+            {
+                fits &= nested.Arrange(slot);
+            }
         }
         return fits;
     }
 
     private readonly record struct Entry(RectTransform? Child, UiStack? Nested, LayoutItem Item, bool SizedToContent = false)
     {
-        public LayoutItem Resolved() => SizedToContent && Nested is { } nested ? LayoutItem.Fixed(nested.Length) : Item;
+        public LayoutItem Resolved() => SizedToContent && Nested is { } nested ? LayoutItem.Fixed(nested.Length, align: LayoutAlign.Stretch) : Item;
     }
 }
