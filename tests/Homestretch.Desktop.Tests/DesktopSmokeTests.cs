@@ -1,4 +1,5 @@
 using Homestretch.Desktop.Host;
+using Homestretch.Desktop.Sandbox;
 
 namespace Homestretch.Desktop.Tests;
 

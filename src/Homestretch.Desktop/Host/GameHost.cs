@@ -6,7 +6,7 @@ using Homestretch.Engine.Input;
 using Homestretch.Engine.Persistence;
 using Homestretch.Engine.Scenes;
 using Homestretch.Engine.Services;
-using Homestretch.Game.Content.Scenes.Bot;
+using Homestretch.Game.Simulation;
 using Raylib_cs;
 
 namespace Homestretch.Desktop.Host;

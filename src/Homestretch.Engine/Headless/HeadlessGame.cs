@@ -54,14 +54,9 @@ public sealed partial class HeadlessGame : IDisposable
             Offline = options.Offline,
         });
         runtime.Scenes.BackgroundLoadFrames = options.BackgroundLoadFrames;
-        int start = options.StartIndex;
-        if (options.StartScene is { } name)
-        {
-            start = -1;
-            for (int i = 0; i < buildList.Count; i++)
-                if (buildList[i].Name == name) start = i;
-            if (start < 0) throw new ArgumentException($"No scene named '{name}' in the build list.");
-        }
+        int start = options.StartIndex ?? SceneList.StartOf(buildList);
+        if (options.StartScene is { } scene && !StartScene.TryResolve(buildList, scene, [], out _, out start, out string? error))
+            throw new ArgumentException(error);
         runtime.Boot(buildList, start);
         return new HeadlessGame(runtime, clock, options.FixedDelta);
     }
