@@ -20,6 +20,10 @@ namespace Homestretch.Game.Content.Ui;
 /// with this stack after the child has its size. A stack made on its own is arranged on its own:
 /// arrange the outer one first.
 /// <para>
+/// Unlike <see cref="StackLayout"/>, which re-places the live standings as their order changes, a
+/// stack is laid out once, when the panel is built.
+/// </para>
+/// <para>
 /// A panel's builder is a small static class with one <c>Build(parent, …)</c> that lays the panel
 /// out with stacks and grids and returns a small typed handle of the objects its components need;
 /// the scene wires the components from that handle, never by searching the tree.
@@ -44,19 +48,30 @@ public sealed class UiStack
     /// (nested stacks by what they need); weighted children count for nothing. A panel sized to
     /// its content takes this.
     /// </summary>
-    public float Length
+    public float Length => LengthAlong(_spec.Axis);
+
+    /// <summary>
+    /// What the stack needs along <paramref name="axis"/>: <see cref="Length"/> along its own axis;
+    /// across it, the padding and the broadest child.
+    /// </summary>
+    public float LengthAlong(LayoutAxis axis)
     {
-        get
+        var padding = _spec.Padding;
+        float length = padding.Start(axis) + padding.End(axis);
+        if (axis == _spec.Axis)
         {
-            var axis = _spec.Axis;
-            float length = _spec.Padding.Start(axis) + _spec.Padding.End(axis) + _spec.Spacing * System.Math.Max(0, _entries.Count - 1);
+            length += _spec.Spacing * System.Math.Max(0, _entries.Count - 1);
             foreach (var entry in _entries)
             {
-                var item = entry.Resolved();
+                var item = entry.Resolved(axis);
                 if (!item.Length.IsWeighted) length += item.Length.Value;
             }
             return length;
         }
+        float broadest = 0f;
+        foreach (var entry in _entries)
+            broadest = MathF.Max(broadest, entry.SizedToContent && entry.Nested is { } nested ? nested.LengthAlong(axis) : entry.Item.Breadth);
+        return length + broadest;
     }
 
     /// <summary>Children left to right, <paramref name="spacing"/> apart; <paramref name="align"/> places them vertically.</summary>
@@ -145,7 +160,7 @@ public sealed class UiStack
         var size = Area.Size;
         var room = region is { } r ? r.Resolve(new UiRect(0f, 0f, size.X, size.Y)).Size : size;
         var items = new LayoutItem[_entries.Count];
-        for (int i = 0; i < items.Length; i++) items[i] = _entries[i].Resolved();
+        for (int i = 0; i < items.Length; i++) items[i] = _entries[i].Resolved(_spec.Axis);
         var slots = new LayoutSlot[items.Length];
         bool fits = LinearLayout.Arrange(_spec, room, items, slots);
         if (!fits)
@@ -170,6 +185,7 @@ public sealed class UiStack
 
     private readonly record struct Entry(RectTransform? Child, UiStack? Nested, LayoutItem Item, bool SizedToContent = false)
     {
-        public LayoutItem Resolved() => SizedToContent && Nested is { } nested ? LayoutItem.Fixed(nested.Length, align: LayoutAlign.Stretch) : Item;
+        public LayoutItem Resolved(LayoutAxis axis) =>
+            SizedToContent && Nested is { } nested ? LayoutItem.Fixed(nested.LengthAlong(axis), align: LayoutAlign.Stretch) : Item;
     }
 }

@@ -66,12 +66,19 @@ public sealed class UiStackTests
             rects.Add(titles.Fixed(card.CreateChild("Title"), 10f));
             rects.Add(titles.Fixed(card.CreateChild("Subtitle"), 10f));
             rects.Add(column.Fixed(card.CreateChild("Body"), 30f));
+            // A row in a column needs its broadest child and its padding, down the column.
+            var buttons = column.Row(spacing: 8f, padding: new LayoutPadding(0f, 3f, 0f, 1f), align: LayoutAlign.Start);
+            rects.Add(buttons.Fixed(card.CreateChild("Ok"), 60f, 14f));
+            rects.Add(buttons.Fixed(card.CreateChild("Cancel"), 80f, 20f));
             length = column.Length;
             column.Arrange();
         });
-        Assert.Equal(22f + 4f + 30f, length);
-        Assert.Equal(new[] { new UiRect(106f, 50f, 394f, 10f), new UiRect(106f, 62f, 394f, 10f), new UiRect(100f, 76f, 400f, 30f) },
-            rects.Select(r => r.Rect));
+        Assert.Equal(22f + 4f + 30f + 4f + 24f, length);
+        Assert.Equal(new[]
+        {
+            new UiRect(106f, 50f, 394f, 10f), new UiRect(106f, 62f, 394f, 10f), new UiRect(100f, 76f, 400f, 30f),
+            new UiRect(100f, 113f, 60f, 14f), new UiRect(168f, 113f, 80f, 20f),
+        }, rects.Select(r => r.Rect));
     }
 
     [Fact]
