@@ -63,7 +63,10 @@ public static class ResultsBoardBuilder
         pill.Gap(8f);
         var value = pill.Fixed(UiKit.AddLabel(rewardRect, "Value", "0", 28f, UiPalette.Gold, bold: true), 180f, 36f);
 
-        board.Place(UiKit.Center, new System.Numerics.Vector2(0f, -4f), new System.Numerics.Vector2(Width, column.Length));
+        // As tall as its rows need, centred a little above the middle of the screen.
+        var centre = UiStack.Column(parent, padding: new LayoutPadding(0f, 0f, 0f, 8f), align: LayoutAlign.Center, justify: LayoutJustify.Center);
+        centre.Fixed(image, column.Length, Width);
+        centre.Arrange();
         column.Arrange();
         image.GameObject.SetActive(false);
         return new ResultsBoardHandle(image.GameObject, headline, badge, rows, value);
