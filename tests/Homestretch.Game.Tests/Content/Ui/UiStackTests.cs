@@ -82,6 +82,25 @@ public sealed class UiStackTests
     }
 
     [Fact]
+    public void AStackInsideAChildIsArrangedOnceTheChildHasItsPlace()
+    {
+        RectTransform bar = null!, left = null!, right = null!;
+        using var game = Card(card =>
+        {
+            var column = UiStack.Column(card, padding: LayoutPadding.All(10f));
+            bar = card.CreateChild("Bar");
+            var buttons = column.RowIn(bar, LayoutItem.Fixed(40f), spacing: 10f, padding: new LayoutPadding(5f, 0f, 5f, 0f));
+            left = buttons.Weighted(bar.CreateChild("Left"));
+            right = buttons.Weighted(bar.CreateChild("Right"));
+            Assert.True(column.Arrange());
+        });
+        Assert.Equal(new UiRect(110f, 60f, 380f, 40f), bar.Rect);
+        Assert.Equal(new UiRect(115f, 60f, 180f, 40f), left.Rect);
+        Assert.Equal(new UiRect(305f, 60f, 180f, 40f), right.Rect);
+        Assert.Same(bar.Transform, left.Transform.Parent);
+    }
+
+    [Fact]
     public void ChildrenThatDoNotFitAreShrunkAndTheAreaIsNamedInTheLog()
     {
         var rows = new List<RectTransform>();
