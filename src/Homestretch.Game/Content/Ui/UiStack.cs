@@ -31,13 +31,13 @@ namespace Homestretch.Game.Content.Ui;
 /// </remarks>
 public sealed class UiStack
 {
-    private readonly LinearLayoutSpec _spec;
+    private readonly LinearLayoutOptions _options;
     private readonly List<Entry> _entries = new();
 
-    private UiStack(RectTransform area, LinearLayoutSpec spec)
+    private UiStack(RectTransform area, LinearLayoutOptions options)
     {
         Area = area;
-        _spec = spec;
+        _options = options;
     }
 
     /// <summary>The rectangle the children are laid out in; they are made under it.</summary>
@@ -48,7 +48,7 @@ public sealed class UiStack
     /// (nested stacks by what they need); weighted children count for nothing. A panel sized to
     /// its content takes this.
     /// </summary>
-    public float Length => LengthAlong(_spec.Axis);
+    public float Length => LengthAlong(_options.Axis);
 
     /// <summary>
     /// What the stack needs along <paramref name="axis"/>: <see cref="Length"/> along its own axis;
@@ -56,11 +56,11 @@ public sealed class UiStack
     /// </summary>
     public float LengthAlong(LayoutAxis axis)
     {
-        var padding = _spec.Padding;
+        var padding = _options.Padding;
         float length = padding.Start(axis) + padding.End(axis);
-        if (axis == _spec.Axis)
+        if (axis == _options.Axis)
         {
-            length += _spec.Spacing * System.Math.Max(0, _entries.Count - 1);
+            length += _options.Spacing * System.Math.Max(0, _entries.Count - 1);
             foreach (var entry in _entries)
             {
                 var item = entry.Resolved(axis);
@@ -77,12 +77,12 @@ public sealed class UiStack
     /// <summary>Children left to right, <paramref name="spacing"/> apart; <paramref name="align"/> places them vertically.</summary>
     public static UiStack Row(RectTransform area, float spacing = 0f, LayoutPadding padding = default,
         LayoutAlign align = LayoutAlign.Stretch, LayoutJustify justify = LayoutJustify.Start) =>
-        new(area, new LinearLayoutSpec(LayoutAxis.Horizontal, spacing, padding, align, justify));
+        new(area, new LinearLayoutOptions(LayoutAxis.Horizontal, spacing, padding, align, justify));
 
     /// <summary>Children top to bottom, <paramref name="spacing"/> apart; <paramref name="align"/> places them horizontally.</summary>
     public static UiStack Column(RectTransform area, float spacing = 0f, LayoutPadding padding = default,
         LayoutAlign align = LayoutAlign.Stretch, LayoutJustify justify = LayoutJustify.Start) =>
-        new(area, new LinearLayoutSpec(LayoutAxis.Vertical, spacing, padding, align, justify));
+        new(area, new LinearLayoutOptions(LayoutAxis.Vertical, spacing, padding, align, justify));
 
     /// <summary>Adds a child of a fixed length; <paramref name="breadth"/> is its size across, unless it is stretched.</summary>
     public T Fixed<T>(T child, float length, float breadth = 0f, LayoutAlign? align = null) where T : Component =>
@@ -112,12 +112,12 @@ public sealed class UiStack
     /// </summary>
     public UiStack Row(LayoutItem? item = null, float spacing = 0f, LayoutPadding padding = default,
         LayoutAlign align = LayoutAlign.Stretch, LayoutJustify justify = LayoutJustify.Start) =>
-        Nest(item, new LinearLayoutSpec(LayoutAxis.Horizontal, spacing, padding, align, justify));
+        Nest(item, new LinearLayoutOptions(LayoutAxis.Horizontal, spacing, padding, align, justify));
 
     /// <summary>A column nested in the next place of this stack; see <see cref="Row(LayoutItem?, float, LayoutPadding, LayoutAlign, LayoutJustify)"/>.</summary>
     public UiStack Column(LayoutItem? item = null, float spacing = 0f, LayoutPadding padding = default,
         LayoutAlign align = LayoutAlign.Stretch, LayoutJustify justify = LayoutJustify.Start) =>
-        Nest(item, new LinearLayoutSpec(LayoutAxis.Vertical, spacing, padding, align, justify));
+        Nest(item, new LinearLayoutOptions(LayoutAxis.Vertical, spacing, padding, align, justify));
 
     /// <summary>
     /// Adds <paramref name="child"/> in the next place and returns a row laid out inside it,
@@ -125,12 +125,12 @@ public sealed class UiStack
     /// </summary>
     public UiStack RowIn<T>(T child, LayoutItem item, float spacing = 0f, LayoutPadding padding = default,
         LayoutAlign align = LayoutAlign.Stretch, LayoutJustify justify = LayoutJustify.Start) where T : Component =>
-        Inside(child, item, new LinearLayoutSpec(LayoutAxis.Horizontal, spacing, padding, align, justify));
+        Inside(child, item, new LinearLayoutOptions(LayoutAxis.Horizontal, spacing, padding, align, justify));
 
     /// <summary>Adds <paramref name="child"/> in the next place and returns a column laid out inside it; see <see cref="RowIn"/>.</summary>
     public UiStack ColumnIn<T>(T child, LayoutItem item, float spacing = 0f, LayoutPadding padding = default,
         LayoutAlign align = LayoutAlign.Stretch, LayoutJustify justify = LayoutJustify.Start) where T : Component =>
-        Inside(child, item, new LinearLayoutSpec(LayoutAxis.Vertical, spacing, padding, align, justify));
+        Inside(child, item, new LinearLayoutOptions(LayoutAxis.Vertical, spacing, padding, align, justify));
 
     /// <summary>
     /// Lays the children out for the area's present size and writes their slots, nested stacks
@@ -139,17 +139,17 @@ public sealed class UiStack
     /// </summary>
     public bool Arrange() => Arrange(null);
 
-    private UiStack Inside<T>(T child, LayoutItem item, LinearLayoutSpec spec) where T : Component
+    private UiStack Inside<T>(T child, LayoutItem item, LinearLayoutOptions options) where T : Component
     {
         Add(child, item);
-        var inner = new UiStack(_entries[^1].Child!, spec);
+        var inner = new UiStack(_entries[^1].Child!, options);
         _entries[^1] = _entries[^1] with { Nested = inner };
         return inner;
     }
 
-    private UiStack Nest(LayoutItem? item, LinearLayoutSpec spec)
+    private UiStack Nest(LayoutItem? item, LinearLayoutOptions options)
     {
-        var nested = new UiStack(Area, spec);
+        var nested = new UiStack(Area, options);
         _entries.Add(new Entry(null, nested, item ?? default, SizedToContent: item is null));
         return nested;
     }
@@ -160,9 +160,9 @@ public sealed class UiStack
         var size = Area.Size;
         var room = region is { } r ? r.Resolve(new UiRect(0f, 0f, size.X, size.Y)).Size : size;
         var items = new LayoutItem[_entries.Count];
-        for (int i = 0; i < items.Length; i++) items[i] = _entries[i].Resolved(_spec.Axis);
+        for (int i = 0; i < items.Length; i++) items[i] = _entries[i].Resolved(_options.Axis);
         var slots = new LayoutSlot[items.Length];
-        bool fits = LinearLayout.Arrange(_spec, room, items, slots);
+        bool fits = LinearLayout.Arrange(_options, room, items, slots);
         if (!fits)
             Area.Runtime.Log.Warning(string.Create(CultureInfo.InvariantCulture,
                 $"UI: the children of '{Area.Transform.Path}' do not fit their {room.X:0.#} x {room.Y:0.#}; they were shrunk to fit."));

@@ -16,14 +16,14 @@ public sealed class GridLayoutTests
     public void CellsFillEachPageRowByRow(string what, int columns, int rows, float cellW, float cellH, float spacing,
         float areaW, float areaH, string padding, LayoutJustify justify, int index, string expected)
     {
-        var spec = new GridLayoutSpec(columns, rows, new Vector2(cellW, cellH), new Vector2(spacing), LayoutCase.Padding(padding), justify);
+        var options = new GridLayoutOptions(columns, rows, new Vector2(cellW, cellH), new Vector2(spacing), LayoutCase.Padding(padding), justify);
         var area = new Vector2(areaW, areaH);
-        Assert.True(GridLayout.Fits(spec, area), what);
-        var slot = GridLayout.Cell(spec, area, index);
+        Assert.True(GridLayout.Fits(options, area), what);
+        var slot = GridLayout.Cell(options, area, index);
         LayoutCase.Near(LayoutCase.Rects(expected)[0], slot.Resolve(LayoutCase.Parent(area)), what);
 
         var grown = area * 1.5f;
-        LayoutCase.Near(GridLayout.Cell(spec, grown, index).Resolve(LayoutCase.Parent(grown)), slot.Resolve(LayoutCase.Parent(grown)), what + ", grown");
+        LayoutCase.Near(GridLayout.Cell(options, grown, index).Resolve(LayoutCase.Parent(grown)), slot.Resolve(LayoutCase.Parent(grown)), what + ", grown");
     }
 
     // The mission pager: six by six a page.
@@ -38,29 +38,29 @@ public sealed class GridLayoutTests
     [InlineData(-3, 0, 0, 0, 0)]
     public void ItemsGoToPagesOfColumnsTimesRows(int index, int page, int column, int row, int countUpToHere)
     {
-        var spec = new GridLayoutSpec(6, 6);
-        Assert.Equal(36, spec.CellsPerPage);
-        Assert.Equal(page, GridLayout.PageOf(spec, index));
-        Assert.Equal((column, row), GridLayout.CellOf(spec, index));
-        Assert.Equal(countUpToHere == 0 ? 0 : page + 1, GridLayout.PageCount(spec, countUpToHere));
+        var options = new GridLayoutOptions(6, 6);
+        Assert.Equal(36, options.CellsPerPage);
+        Assert.Equal(page, GridLayout.PageOf(options, index));
+        Assert.Equal((column, row), GridLayout.CellOf(options, index));
+        Assert.Equal(countUpToHere == 0 ? 0 : page + 1, GridLayout.PageCount(options, countUpToHere));
     }
 
     [Fact]
     public void AGridWithoutColumnsOrRowsIsOneCell()
     {
-        var spec = new GridLayoutSpec(0, -2);
-        Assert.Equal(1, spec.CellsPerPage);
-        Assert.Equal(3, GridLayout.PageCount(spec, 3));
-        LayoutCase.Near(LayoutCase.Rects("0 0 80 60")[0], GridLayout.Cell(spec, new Vector2(80f, 60f), 2).Resolve(LayoutCase.Parent(new Vector2(80f, 60f))), "one cell");
+        var options = new GridLayoutOptions(0, -2);
+        Assert.Equal(1, options.CellsPerPage);
+        Assert.Equal(3, GridLayout.PageCount(options, 3));
+        LayoutCase.Near(LayoutCase.Rects("0 0 80 60")[0], GridLayout.Cell(options, new Vector2(80f, 60f), 2).Resolve(LayoutCase.Parent(new Vector2(80f, 60f))), "one cell");
     }
 
     [Fact]
     public void FixedCellsThatDoNotFitShrinkToThePage()
     {
-        var spec = new GridLayoutSpec(3, 1, new Vector2(100f, 50f), new Vector2(10f, 0f));
+        var options = new GridLayoutOptions(3, 1, new Vector2(100f, 50f), new Vector2(10f, 0f));
         var area = new Vector2(200f, 50f);
-        Assert.False(GridLayout.Fits(spec, area));
+        Assert.False(GridLayout.Fits(options, area));
         // 180 units of room for 300 of cells: each 60 wide, the spacing kept.
-        LayoutCase.Near(LayoutCase.Rects("140 0 60 50")[0], GridLayout.Cell(spec, area, 2).Resolve(LayoutCase.Parent(area)), "last cell");
+        LayoutCase.Near(LayoutCase.Rects("140 0 60 50")[0], GridLayout.Cell(options, area, 2).Resolve(LayoutCase.Parent(area)), "last cell");
     }
 }

@@ -16,7 +16,7 @@ public sealed class LayoutSlotTests
         RectTransform? panel = null;
         var children = new List<RectTransform>();
         var items = LayoutCase.Items("f60:30:s w1 w2:20:c f0:10:e");
-        var spec = new LinearLayoutSpec(LayoutAxis.Horizontal, 8f, new LayoutPadding(10f, 6f, 12f, 4f));
+        var options = new LinearLayoutOptions(LayoutAxis.Horizontal, 8f, new LayoutPadding(10f, 6f, 12f, 4f));
         var slots = new LayoutSlot[items.Length];
         using var game = UiKit.Scene((rt, canvas) =>
         {
@@ -27,7 +27,7 @@ public sealed class LayoutSlotTests
                 child.Pivot = new Vector2(pivotX, pivotY);
                 children.Add(child);
             }
-            Assert.True(LinearLayout.Arrange(spec, panel.Size, items, slots));
+            Assert.True(LinearLayout.Arrange(options, panel.Size, items, slots));
             for (int i = 0; i < slots.Length; i++) slots[i].ApplyTo(children[i]);
         });
 

@@ -25,9 +25,9 @@ public sealed class LinearLayoutTests
     [InlineData("zero weight", "w0 w1", 0f, "", A.Stretch, J.Start, "0 0 0 100|0 0 400 100")]
     public void ARowPlacesItsChildren(string what, string items, float spacing, string padding, LayoutAlign align, LayoutJustify justify, string expected)
     {
-        var spec = new LinearLayoutSpec(LayoutAxis.Horizontal, spacing, LayoutCase.Padding(padding), align, justify);
+        var options = new LinearLayoutOptions(LayoutAxis.Horizontal, spacing, LayoutCase.Padding(padding), align, justify);
         var area = new Vector2(400f, 100f);
-        var slots = Arrange(spec, area, items, out bool fits);
+        var slots = Arrange(options, area, items, out bool fits);
         Assert.True(fits, what);
         var rects = LayoutCase.Rects(expected);
         Assert.Equal(rects.Length, slots.Length);
@@ -36,7 +36,7 @@ public sealed class LinearLayoutTests
 
         // Made once for 400 × 100, the slots are what a layout made for a larger parent would be.
         var grown = new Vector2(640f, 180f);
-        var fresh = Arrange(spec, grown, items, out _);
+        var fresh = Arrange(options, grown, items, out _);
         for (int i = 0; i < slots.Length; i++)
             LayoutCase.Near(fresh[i].Resolve(LayoutCase.Parent(grown)), slots[i].Resolve(LayoutCase.Parent(grown)), $"{what}, child {i}, grown");
     }
@@ -45,8 +45,8 @@ public sealed class LinearLayoutTests
     public void AColumnIsARowTurnedOnItsSide()
     {
         var items = LayoutCase.Items("f40:60 w1:80 f20:100");
-        var row = Arrange(new LinearLayoutSpec(LayoutAxis.Horizontal, 8f, new LayoutPadding(4f, 2f, 6f, 10f), A.Center), new Vector2(300f, 120f), items, out _);
-        var column = Arrange(new LinearLayoutSpec(LayoutAxis.Vertical, 8f, new LayoutPadding(2f, 4f, 10f, 6f), A.Center), new Vector2(120f, 300f), items, out _);
+        var row = Arrange(new LinearLayoutOptions(LayoutAxis.Horizontal, 8f, new LayoutPadding(4f, 2f, 6f, 10f), A.Center), new Vector2(300f, 120f), items, out _);
+        var column = Arrange(new LinearLayoutOptions(LayoutAxis.Vertical, 8f, new LayoutPadding(2f, 4f, 10f, 6f), A.Center), new Vector2(120f, 300f), items, out _);
         Assert.Equal(row.Select(s => (s.X, s.Y)), column.Select(s => (s.Y, s.X)));
     }
 
@@ -60,9 +60,9 @@ public sealed class LinearLayoutTests
     [InlineData("f50:40:s", 0f, "0 40 0 40", "0 40 50 20")]
     public void ChildrenThatDoNotFitAreShrunkAndSaySo(string items, float spacing, string padding, string expected)
     {
-        var spec = new LinearLayoutSpec(LayoutAxis.Horizontal, spacing, LayoutCase.Padding(padding));
+        var options = new LinearLayoutOptions(LayoutAxis.Horizontal, spacing, LayoutCase.Padding(padding));
         var area = new Vector2(400f, 100f);
-        var slots = Arrange(spec, area, items, out bool fits);
+        var slots = Arrange(options, area, items, out bool fits);
         Assert.False(fits);
         var rects = LayoutCase.Rects(expected);
         for (int i = 0; i < rects.Length; i++)
@@ -72,18 +72,18 @@ public sealed class LinearLayoutTests
     [Fact]
     public void NoChildrenFitAnywhereAndTooFewSlotsIsTheCallersMistake()
     {
-        Assert.True(LinearLayout.Arrange(new LinearLayoutSpec(LayoutAxis.Vertical, 10f), Vector2.Zero, [], []));
+        Assert.True(LinearLayout.Arrange(new LinearLayoutOptions(LayoutAxis.Vertical, 10f), Vector2.Zero, [], []));
         Assert.Throws<ArgumentException>(() =>
-            LinearLayout.Arrange(new LinearLayoutSpec(LayoutAxis.Vertical), new Vector2(10f), LayoutCase.Items("f1 f1"), new LayoutSlot[1]));
+            LinearLayout.Arrange(new LinearLayoutOptions(LayoutAxis.Vertical), new Vector2(10f), LayoutCase.Items("f1 f1"), new LayoutSlot[1]));
     }
 
-    private static LayoutSlot[] Arrange(in LinearLayoutSpec spec, Vector2 area, string items, out bool fits) =>
-        Arrange(spec, area, LayoutCase.Items(items), out fits);
+    private static LayoutSlot[] Arrange(in LinearLayoutOptions options, Vector2 area, string items, out bool fits) =>
+        Arrange(options, area, LayoutCase.Items(items), out fits);
 
-    private static LayoutSlot[] Arrange(in LinearLayoutSpec spec, Vector2 area, LayoutItem[] items, out bool fits)
+    private static LayoutSlot[] Arrange(in LinearLayoutOptions options, Vector2 area, LayoutItem[] items, out bool fits)
     {
         var slots = new LayoutSlot[items.Length];
-        fits = LinearLayout.Arrange(spec, area, items, slots);
+        fits = LinearLayout.Arrange(options, area, items, slots);
         return slots;
     }
 }

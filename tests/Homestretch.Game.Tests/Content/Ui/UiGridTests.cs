@@ -15,8 +15,8 @@ public sealed class UiGridTests
     {
         IReadOnlyList<RectTransform> pages = [];
         var cells = new List<RectTransform>();
-        var spec = new GridLayoutSpec(6, 6, Spacing: new Vector2(10f, 8f), Padding: LayoutPadding.All(5f));
-        using var game = Boot(container => pages = UiGrid.BuildPages(container, spec, 40, (page, i) =>
+        var options = new GridLayoutOptions(6, 6, Spacing: new Vector2(10f, 8f), Padding: LayoutPadding.All(5f));
+        using var game = Boot(container => pages = UiGrid.BuildPages(container, options, 40, (page, i) =>
         {
             var cell = page.CreateChild("Mission" + i);
             cells.Add(cell);
@@ -41,7 +41,7 @@ public sealed class UiGridTests
         using var game = Boot(container =>
         {
             for (int i = 0; i < 3; i++) cells.Add(container.CreateChild("Cell" + i));
-            Assert.False(UiGrid.Arrange(container, new GridLayoutSpec(3, 1, new Vector2(300f, 100f)), cells));
+            Assert.False(UiGrid.Arrange(container, new GridLayoutOptions(3, 1, new Vector2(300f, 100f)), cells));
         });
         Assert.True(game.Log.Contains("UI: a page of 3 x 1 cells does not fit 'Canvas/Pages' (600 x 470); the cells were shrunk to fit."));
         Assert.Equal(600f, cells[2].Rect.XMax - cells[0].Rect.X, 0.001f);

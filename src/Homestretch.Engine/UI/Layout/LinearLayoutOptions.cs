@@ -6,7 +6,7 @@ namespace Homestretch.Engine.UI.Layout;
 /// children sit across it (<see cref="Align"/>, unless a child says otherwise) and where fixed
 /// children go along it when they leave room (<see cref="Justify"/>).
 /// </summary>
-public readonly record struct LinearLayoutSpec(
+public readonly record struct LinearLayoutOptions(
     LayoutAxis Axis,
     float Spacing = 0f,
     LayoutPadding Padding = default,

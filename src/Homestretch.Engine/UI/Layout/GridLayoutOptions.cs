@@ -9,7 +9,7 @@ namespace Homestretch.Engine.UI.Layout;
 /// block of cells goes when it leaves room. <see cref="Spacing"/> is the gap between cells (x
 /// between columns, y between rows). A count below 1 counts as 1.
 /// </summary>
-public readonly record struct GridLayoutSpec(
+public readonly record struct GridLayoutOptions(
     int Columns,
     int Rows,
     Vector2 CellSize = default,
