@@ -6,6 +6,7 @@ using Homestretch.Engine.Rendering;
 using Homestretch.Engine.Scenes;
 using Homestretch.Engine.UI;
 using Homestretch.Game.Career;
+using Homestretch.Game.Profile;
 
 namespace Homestretch.Game.Tests.Career;
 
@@ -120,6 +121,21 @@ internal sealed class MenuRig
         (shop.SpeedBarImg, shop.AccBarImg, shop.StaminaImg, shop.FinishImg) = (Bars[0], Bars[1], Bars[2], Bars[3]);
         (shop.SpeedBarIncImg, shop.AccBarIncImg, shop.StaminaIncImg, shop.FinishIncImg) = (IncBars[0], IncBars[1], IncBars[2], IncBars[3]);
         return shop;
+    }
+
+    /// <summary>
+    /// A profile past its first run, with the energy limit off and a full bar, so the statistics a
+    /// test writes are the ones the menu sees.
+    /// </summary>
+    public static void Played(ProfileStore p, float speed, float acc, float stamina, float finish)
+    {
+        p.SetInt(ProfileKeys.MenuFirstRunDone, 1);
+        p.SetInt(ProfileKeys.InfiniteEnergy, 1);
+        p.SetFloat(ProfileKeys.Energy, 1f);
+        p.SetFloat(ProfileKeys.SpeedValue, speed);
+        p.SetFloat(ProfileKeys.AccValue, acc);
+        p.SetFloat(ProfileKeys.StaminaValue, stamina);
+        p.SetFloat(ProfileKeys.FinishValue, finish);
     }
 
     /// <summary>Which of start, lock, upgrade and buy-energy are shown, in that order.</summary>

@@ -117,14 +117,10 @@ public sealed class MenuServicesTests
         var rig = new MenuRig();
         using var game = MenuRig.Boot(rig, p =>
         {
-            p.SetInt(MenuFirstRunDone, 1);
+            MenuRig.Played(p, 250f, 250f, 250f, 250f);
             p.SetInt(InfiniteEnergy, 0);
             p.SetFloat(Energy, -0.04f);
             p.SetInt(Cash, cash);
-            p.SetFloat(SpeedValue, 250f);
-            p.SetFloat(AccValue, 250f);
-            p.SetFloat(StaminaValue, 250f);
-            p.SetFloat(FinishValue, 250f);
         }, shop: false);
         int raised = 0;
         void Count() => raised++;
@@ -188,15 +184,7 @@ public sealed class MenuServicesTests
     public void TheMenuListensToTheTackShopOnlyWhileItIsActive()
     {
         var rig = new MenuRig();
-        using var game = MenuRig.Boot(rig, p =>
-        {
-            p.SetInt(MenuFirstRunDone, 1);
-            p.SetInt(InfiniteEnergy, 1);
-            p.SetFloat(SpeedValue, 250f);
-            p.SetFloat(AccValue, 250f);
-            p.SetFloat(StaminaValue, 250f);
-            p.SetFloat(FinishValue, 250f);
-        });
+        using var game = MenuRig.Boot(rig, p => MenuRig.Played(p, 250f, 250f, 250f, 250f));
         Assert.Equal((true, false, false, false), rig.Gating);
 
         rig.Menu.GameObject.SetActive(false);

@@ -9,22 +9,12 @@ namespace Homestretch.Game.Tests.Career;
 [Collection("Runtime")]
 public sealed class MissionPanelTests
 {
-    /// <summary>A profile past its first run, so the test's statistics are the ones the panel sees.</summary>
+    /// <summary>A profile past its first run with the first-run statistics; <paramref name="more"/> writes the rest.</summary>
     private static Action<ProfileStore> Saved(Action<ProfileStore> more) => p =>
     {
-        p.SetInt(MenuFirstRunDone, 1);
-        p.SetInt(InfiniteEnergy, 1);
-        p.SetFloat(Energy, 1f);
+        MenuRig.Played(p, 167f, 170f, 149f, 160f);
         more(p);
     };
-
-    private static void Stats(ProfileStore p, float speed, float acc, float stamina, float finish)
-    {
-        p.SetFloat(SpeedValue, speed);
-        p.SetFloat(AccValue, acc);
-        p.SetFloat(StaminaValue, stamina);
-        p.SetFloat(FinishValue, finish);
-    }
 
     [Fact]
     public void TheMenuStartGeneratesTheSameTableAsTheMissionCatalogue()
@@ -118,14 +108,14 @@ public sealed class MissionPanelTests
         bool start, bool locked, bool upgrade, bool buyEnergy)
     {
         var rig = new MenuRig();
-        using var game = MenuRig.Boot(rig, Saved(p =>
+        using var game = MenuRig.Boot(rig, p =>
         {
+            MenuRig.Played(p, 176f + ds, 179f + da, 158f + dt, 169f + df);
             p.SetInt(InfiniteEnergy, infinite);
             p.SetFloat(Energy, energy);
             p.SetInt(LevelsCleared, cleared);
             p.SetInt(MissionSelected, 3);
-            Stats(p, 176f + ds, 179f + da, 158f + dt, 169f + df);
-        }), shop: false);
+        }, shop: false);
         Assert.Equal((start, locked, upgrade, buyEnergy), rig.Gating);
         Assert.True(rig.AcceptButton.Interactable);
         Assert.False(rig.Complete.ActiveSelf);
@@ -166,7 +156,7 @@ public sealed class MissionPanelTests
         {
             p.SetInt(LevelsCleared, MissionCatalogue.Count);
             p.SetInt(MissionSelected, MissionCatalogue.Count + 2); // two quick races won since
-            Stats(p, 250f, 250f, 250f, 250f);
+            MenuRig.Played(p, 250f, 250f, 250f, 250f);
         }), shop: false, highlights: MissionCatalogue.Count);
 
         Assert.Equal(MissionCatalogue.Count + 2, game.Profile.GetInt(MissionSelected));

@@ -12,12 +12,7 @@ public sealed class TackShopTests
 {
     private static Action<ProfileStore> Saved(float speed, float acc, float stamina, float finish, int cash = 0, int cleared = 0, int mission = 0) => p =>
     {
-        p.SetInt(MenuFirstRunDone, 1);
-        p.SetInt(InfiniteEnergy, 1);
-        p.SetFloat(SpeedValue, speed);
-        p.SetFloat(AccValue, acc);
-        p.SetFloat(StaminaValue, stamina);
-        p.SetFloat(FinishValue, finish);
+        MenuRig.Played(p, speed, acc, stamina, finish);
         p.SetInt(Cash, cash);
         p.SetInt(LevelsCleared, cleared);
         p.SetInt(MissionSelected, mission);
