@@ -91,6 +91,12 @@ public sealed partial class MenuManger : Component
             SetShown(LevelSelectionMenu, true);
         }
         Prefs.SetInt(GameMode, 0);
+        if (SetLevelRequirement == null)
+        {
+            Log.Warning("The menu manager was given no mission table; the mission panel has no missions.");
+            SetLevelRequirement = new List<LevelRequirment>();
+        }
+        GraphicArray ??= new List<GameObject>();
         count = 0;
         GenerateRequirements(SetLevelRequirement, ref count);
         Level_selected(Prefs.GetInt(MissionSelected));
@@ -132,8 +138,8 @@ public sealed partial class MenuManger : Component
             selected = 0;
         }
         Prefs.SetInt(MissionSelected, selected);
-        int missions = SetLevelRequirement.Count;
-        if (missions == 0)
+        List<LevelRequirment>? table = SetLevelRequirement;
+        if (table is null || table.Count == 0)
         {
             Log.Warning("The mission panel has no missions; nothing can be started.");
             SwitchGating(accept: false, locked: false, upgrade: false, buyEnergy: false);
@@ -141,12 +147,14 @@ public sealed partial class MenuManger : Component
             return;
         }
 
-        bool complete = selected >= missions;
-        int shown = complete ? missions - 1 : selected;
-        var need = SetLevelRequirement[shown];
+        bool complete = selected >= table.Count;
+        int shown = complete ? table.Count - 1 : selected;
+        var need = table[shown];
         WriteRequirements(need);
         Prefs.SetFloat(OpponentSpeed, need.speed);
-        for (int i = 0; i < GraphicArray.Count; i++) SetShown(GraphicArray[i], i == shown);
+        List<GameObject>? highlights = GraphicArray;
+        if (highlights != null)
+            for (int i = 0; i < highlights.Count; i++) SetShown(highlights[i], i == shown);
 
         SetShown(CareerComplete, complete);
         if (complete) SwitchGating(accept: true, locked: false, upgrade: false, buyEnergy: false, startable: false);
@@ -186,7 +194,7 @@ public sealed partial class MenuManger : Component
 
     private bool CanLaunch(int mission)
     {
-        if (mission >= 0 && mission < SetLevelRequirement.Count) return true;
+        if (mission >= 0 && mission < (SetLevelRequirement?.Count ?? 0)) return true;
         Log.Warning("Mission " + Fmt.Int(mission) + " is not in the mission table; nothing to launch.");
         return false;
     }

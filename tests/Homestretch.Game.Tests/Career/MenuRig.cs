@@ -50,7 +50,7 @@ internal sealed class MenuRig
     {
         var scenes = new[]
         {
-            new SceneEntry("Menu", rt => rig.Build(rt, shop, table?.Invoke() ?? MissionCatalogue.SceneEntries(), highlights)),
+            new SceneEntry("Menu", rt => rig.Build(rt, shop, table is null ? MissionCatalogue.SceneEntries() : table(), highlights)),
             new SceneEntry("RaceEven", _ => { }),
             new SceneEntry("RaceOdd", _ => { }),
             new SceneEntry("Scene1", _ => { }),

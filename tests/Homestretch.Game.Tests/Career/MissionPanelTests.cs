@@ -179,7 +179,7 @@ public sealed class MissionPanelTests
     }
 
     [Fact]
-    public void ANegativeStoredMissionSelectsTheFirstAndAnEmptyTableOffersNothing()
+    public void ANegativeStoredMissionSelectsTheFirstAndAnEmptyOrMissingTableOffersNothing()
     {
         var rig = new MenuRig();
         using (var game = MenuRig.Boot(rig, Saved(p => p.SetInt(MissionSelected, -4)), shop: false))
@@ -189,8 +189,9 @@ public sealed class MissionPanelTests
             Assert.True(game.Log.Contains("Mission -4 does not exist; selecting mission 0."));
         }
 
-        using (var game = MenuRig.Boot(rig, shop: false, table: () => []))
+        foreach (var table in new Func<List<LevelRequirment>>[] { () => [], () => null! })
         {
+            using var game = MenuRig.Boot(rig, shop: false, table: table);
             Assert.Equal((false, false, false, false), rig.Gating);
             Assert.True(game.Log.Contains("The mission panel has no missions"));
             rig.Menu.Load_Level1();
