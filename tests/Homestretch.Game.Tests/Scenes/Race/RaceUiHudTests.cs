@@ -25,9 +25,9 @@ public sealed class RaceUiHudTests
         var rows = refs.StandingRows[0].Transform.Parent!;
         Assert.Equal(refs.StandingRows.Select(r => r.Transform), rows.Children);
         Assert.All(refs.StandingNames, (label, i) => Assert.True(Under(label.Transform, refs.StandingRows[i].Transform)));
-        Assert.Equal([5, 5, 5, 5], new[] { refs.Names.Count, refs.positions.Count, refs.TimeText.Count, refs.Images.Count });
+        Assert.Equal(5, refs.Results.Rows.Count);
 
-        Assert.All(new[] { refs.TextShow, refs.Hint, refs.StartButton, refs.OkButton, refs.LevelClearPanel, refs.Manager.YouWon },
+        Assert.All(new[] { refs.TextShow, refs.Hint, refs.StartButton, refs.OkButton, refs.Results.Board, refs.Manager.YouWon },
             obj => Assert.False(obj.ActiveSelf, obj.Name));
         Assert.True(refs.Manager.pausebtn.ActiveSelf);
         Assert.NotNull(refs.TextShow.GetComponent<Label>());
@@ -39,14 +39,14 @@ public sealed class RaceUiHudTests
 
         var manager = refs.Manager;
         Assert.Same(refs.Commentary, manager.Commentry);
-        Assert.Same(refs.LevelClearPanel, manager.levelClearPanel);
-        Assert.Same(refs.LevelClearMenu, manager.Levelclear_menu);
-        Assert.Same(refs.PauseMenu, manager.Pause_Menu);
+        Assert.Same(refs.Results.Board, manager.levelClearPanel);
+        Assert.Same(refs.LevelClear.Menu, manager.Levelclear_menu);
+        Assert.Same(refs.Pause.Menu, manager.Pause_Menu);
         Assert.Same(refs.GameplayMenu, manager.gameplaymenu);
         Assert.Same(refs.Menus, manager.Manager);
         Assert.Same(refs.GameplayMenu, refs.Menus.gamplaymenu);
         Assert.Same(refs.LoadingMenu, refs.Menus.loadingmenu);
-        Assert.True(Under(refs.PauseMenu.Transform, refs.Canvas.Transform));
+        Assert.True(Under(refs.Pause.Menu.Transform, refs.Canvas.Transform));
         Assert.True(Under(refs.SpeedBar.Transform, refs.GameplayMenu.Transform));
     }
 

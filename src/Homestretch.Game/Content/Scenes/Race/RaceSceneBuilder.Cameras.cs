@@ -77,7 +77,7 @@ public static partial class RaceSceneBuilder
         showcase.SetActive(false);
 
         var director = rt.CreateObject("CameraDirector").AddComponent<CameraDirector>();
-        director.Panel = ui.LevelClearPanel;
+        director.Panel = ui.Results.Board;
         director.Showcase = showcase;
         director.HideWhileShowcase.Add(rig);
         director.HideWhileShowcase.Add(gate);
