@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Homestretch.Desktop.Tests;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Homestretch.Desktop.Tests;
 /// every line either way.
 /// </summary>
 [Collection(NativeCollection.Name)]
-public sealed class TerminalTests : IDisposable
+public sealed partial class TerminalTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("homestretch-terminal-").FullName;
 
@@ -38,11 +40,15 @@ public sealed class TerminalTests : IDisposable
         }
         else
         {
-            // Everything else on the terminal is a warning or an error (the game's or raylib's own).
-            var others = lines.Where(line => !line.Contains("INFO  Profile: ")).ToList();
-            Assert.All(others, line => Assert.Matches(@" (WARN |ERROR) |^WARNING: |^ERROR: ", line));
+            // Every other line of the game's own is a warning or an error. (Lines without a timestamp
+            // come from the graphics driver or raylib, which the game does not word.)
+            var own = lines.Where(line => GameLine().IsMatch(line) && !line.Contains("INFO  Profile: ")).ToList();
+            Assert.All(own, line => Assert.Matches(@"^\S+ \S+ (WARN |ERROR) ", line));
             Assert.DoesNotContain("admob inited", result.Stderr);
         }
         Assert.Equal("", result.Stdout);
     }
+
+    [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ")]
+    private static partial Regex GameLine();
 }
