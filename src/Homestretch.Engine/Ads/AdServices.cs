@@ -22,6 +22,9 @@ namespace Homestretch.Engine.Ads;
 /// </remarks>
 public sealed class AdServices
 {
+    /// <summary>The message of a load that failed for want of a network, as the ad SDKs word it.</summary>
+    public const string NetworkErrorMessage = "Network error";
+
     private readonly GameLog _log;
     private readonly List<Action> _pending = new();
     private readonly List<Action> _delivering = new();

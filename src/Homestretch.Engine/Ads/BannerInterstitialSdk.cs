@@ -7,7 +7,7 @@ namespace Homestretch.Engine.Ads;
 /// a show raises "onAdOpened" during the call and "onAdClosed" in the frame after it comes down.
 /// A banner becomes visible when its load completes, with "onAdLoaded" on the banner channel.
 /// Nothing but <see cref="Initialize"/> works before the SDK has been initialised. Without a
-/// network, loads fail with <see cref="NetworkErrorMessage"/> (see <see cref="AdServices"/>).
+/// network, loads fail with <see cref="AdServices.NetworkErrorMessage"/> (see <see cref="AdServices"/>).
 /// </summary>
 public sealed class BannerInterstitialSdk
 {
@@ -16,7 +16,6 @@ public sealed class BannerInterstitialSdk
     public const string OpenedEvent = "onAdOpened";
     public const string ClosedEvent = "onAdClosed";
     public const string LeftApplicationEvent = "onAdLeftApplication";
-    public const string NetworkErrorMessage = "Network error";
 
     private readonly AdServices _services;
     private readonly AdLoad _interstitial = new();
@@ -133,7 +132,7 @@ public sealed class BannerInterstitialSdk
                 {
                     _interstitialOfflineReported = true;
                     _services.LogOfflineFailure("The interstitial");
-                    Raise(InterstitialEvent, FailedToLoadEvent, NetworkErrorMessage);
+                    Raise(InterstitialEvent, FailedToLoadEvent, AdServices.NetworkErrorMessage);
                 }
             }
             else
@@ -152,7 +151,7 @@ public sealed class BannerInterstitialSdk
                 if (_bannerOfflineReported) continue;
                 _bannerOfflineReported = true;
                 _services.LogOfflineFailure("The banner");
-                Raise(BannerEvent, FailedToLoadEvent, NetworkErrorMessage);
+                Raise(BannerEvent, FailedToLoadEvent, AdServices.NetworkErrorMessage);
                 continue;
             }
             banner.Loaded = true;

@@ -6,13 +6,11 @@ namespace Homestretch.Engine.Ads;
 /// plays a loaded one: <see cref="OnAdOpening"/> and <see cref="OnAdStarted"/> during the call, then,
 /// in the frame after it comes down, <see cref="OnAdRewarded"/> if it was watched to the end and
 /// <see cref="OnAdClosed"/> in every case. A click on the ad raises <see cref="OnAdLeavingApplication"/>.
-/// Without a network a load fails with <see cref="NetworkErrorMessage"/> (see <see cref="AdServices"/>).
+/// Without a network a load fails with <see cref="AdServices.NetworkErrorMessage"/> (see <see cref="AdServices"/>).
 /// </summary>
 public sealed class RewardedVideoSdk
 {
     private readonly AdServices _services;
-    public const string NetworkErrorMessage = "Network error";
-
     private readonly AdLoad _load = new();
     private bool _failing;
     private bool _offlineReported;
@@ -82,7 +80,7 @@ public sealed class RewardedVideoSdk
             if (_offlineReported) return;
             _offlineReported = true;
             _services.LogOfflineFailure("The rewarded video");
-            _services.Raise(OnAdFailedToLoad, h => ((Action<string>)h)(NetworkErrorMessage), nameof(OnAdFailedToLoad));
+            _services.Raise(OnAdFailedToLoad, h => ((Action<string>)h)(AdServices.NetworkErrorMessage), nameof(OnAdFailedToLoad));
             return;
         }
         if (_failing)
