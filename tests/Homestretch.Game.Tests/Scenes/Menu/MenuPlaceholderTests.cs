@@ -72,7 +72,7 @@ public sealed class MenuPlaceholderTests
         Assert.Equal(1, game.Profile.GetInt(GameMode));
         var names = new[] { Opp1Name, Opp2Name, Opp3Name, Opp4Name }.Select(k => game.Profile.GetString(k)).ToArray();
         Assert.Equal(4, names.Distinct().Count());
-        Assert.All(names, name => Assert.Contains(name, MenuPlaceholder.HorseNames));
+        Assert.All(names, name => Assert.Contains(name, QuickRaceLaunch.HorseNames));
         game.StepSeconds(1.1f);
         Assert.Equal("Scene1", game.SceneName);
     }

@@ -126,6 +126,7 @@ public static class RaceHud
         var commentary = pill.GameObject.AddComponent<RaceHudCommentary>();
         commentary.Ticker = ticker;
         commentary.Rows = refs.StandingRows.Length > 0 ? refs.StandingRows[0].Transform.Parent! : rect.Transform;
+        commentary.StartControl = refs.StartButton;
         refs.Commentary = pill.GameObject;
     }
 
