@@ -13,14 +13,11 @@ namespace Homestretch.Desktop.Rendering;
 /// </summary>
 /// <remarks>
 /// <see cref="Update"/> runs before painting each frame: it routes the pointer to the card's
-/// controls (Close, Skip, or Click for the promo; Escape closes when closing is allowed) and then
-/// advances the ad's clock by the real frame time, since the runtime is suspended while it shows.
+/// controls (Close, Skip, or Click for the promo; Escape closes when closing is allowed). The ad's
+/// clock is the frame driver's, which runs it while the game is suspended.
 /// </remarks>
 internal sealed class AdOverlayPainter
 {
-    /// <summary>Longest frame the ad clock takes in one step, so a stall does not eat the countdown.</summary>
-    public const float MaxStep = 0.25f;
-
     public const string Headline = "Homestretch Pro";
     public const string BannerLine = "Tap to learn more \u00b7 no ads";
     public const string CallToAction = "Learn more";
@@ -40,7 +37,7 @@ internal sealed class AdOverlayPainter
 
     public AdOverlayPainter(UiText text) => _text = text;
 
-    public void Update(AdOverlay overlay, float frameSeconds, float scale, Vector2 canvasSize)
+    public void Update(AdOverlay overlay, float scale, Vector2 canvasSize)
     {
         _layout = AdCardLayout.For(canvasSize);
         var pointer = Raylib.GetMousePosition() / MathF.Max(1e-6f, scale);
@@ -61,7 +58,6 @@ internal sealed class AdOverlayPainter
         }
         // On release, like the pointer, so the game does not wake up to a held back key.
         if (overlay.IsShowing && overlay.CanClose && Raylib.IsKeyReleased(KeyboardKey.Escape)) overlay.Close();
-        if (overlay.IsShowing) overlay.Advance(System.Math.Clamp(frameSeconds, 0f, MaxStep));
     }
 
     public void PaintBanner(BannerPlacement? banner, float scale, Vector2 canvasSize)

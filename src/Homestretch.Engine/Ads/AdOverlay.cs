@@ -13,6 +13,9 @@ namespace Homestretch.Engine.Ads;
 /// </remarks>
 public sealed class AdOverlay
 {
+    /// <summary>Longest frame the ad clock takes in one step, so a stall does not eat the countdown.</summary>
+    public const float MaxStep = 0.25f;
+
     private Action<bool>? _onEnd;
     private Action? _onClick;
     private readonly Action<bool>? _showingChanged;
