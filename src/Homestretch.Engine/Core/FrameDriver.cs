@@ -8,10 +8,12 @@ namespace Homestretch.Engine.Core;
 /// driver. The caller fills <see cref="Input"/> with what the player did since the last frame,
 /// then <see cref="RunFrame"/>:
 /// <list type="number">
-/// <item>a game frame: the runtime steps on the snapshot;</item>
+/// <item>a game frame: the runtime steps on the snapshot, then the ad overlay follows the window
+/// and the pointer, so an ad opened in this frame is laid out for painting but takes no press of it;</item>
 /// <item>or, while a full-screen ad covers the game (<see cref="GameRuntime.Suspended"/>), a
-/// suspended frame: no game frame runs, as a phone app in the background; the ad's clock runs on
-/// the real delta, at most <see cref="AdOverlay.MaxStep"/>, and the profile is flushed;</item>
+/// suspended frame: no game frame runs, as a phone app in the background; the ad's controls take
+/// the snapshot and its clock runs on the real delta, at most <see cref="AdOverlay.MaxStep"/>
+/// (<see cref="AdOverlay.Update"/>), and the profile is flushed;</item>
 /// <item>then the snapshot's per-frame parts (text, wheel) are cleared; held state carries over.</item>
 /// </list>
 /// </summary>
@@ -34,12 +36,13 @@ public sealed class FrameDriver
         var overlay = Runtime.Ads.Overlay;
         if (Runtime.Suspended)
         {
-            overlay.Advance(System.Math.Clamp(realDelta, 0f, AdOverlay.MaxStep));
+            overlay.Update(Input, realDelta);
             Runtime.Profile.Flush();
         }
         else
         {
             Runtime.Step(realDelta, Input);
+            overlay.Observe(Input);
         }
         Input.EndFrame();
     }
