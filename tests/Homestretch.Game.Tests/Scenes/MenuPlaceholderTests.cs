@@ -1,5 +1,6 @@
 using Homestretch.Engine.Ads;
 using Homestretch.Engine.Headless;
+using Homestretch.Engine.Input;
 using Homestretch.Engine.UI;
 using Homestretch.Game.Content.Scenes;
 using static Homestretch.Game.Profile.ProfileKeys;
@@ -131,6 +132,25 @@ public sealed class MenuPlaceholderTests
         Assert.Equal(cash, game.Profile.GetInt(Cash));
         Assert.Equal(cash.ToString(System.Globalization.CultureInfo.InvariantCulture), game.LabelText(Main + "Wallet/Cash"));
         Assert.NotNull(game.Find("RewardVideo"));
+    }
+
+    [Fact]
+    public void OnePressDoesOneThingEnterOpensTheMissionsWithoutStartingOneAndEscapeGoesBack()
+    {
+        using var game = Boot();
+        game.PressKey(Key.Enter);
+        Assert.True(game.Require("MenuCanvas/MissionPanel").ActiveSelf);
+        game.StepSeconds(0.5f);
+        Assert.False(game.Require("MenuCanvas/Loading").ActiveSelf);
+
+        game.PressKey(Key.Escape);
+        Assert.True(game.Require("MenuCanvas/MainPanel").ActiveSelf);
+        Assert.False(game.Require("MenuCanvas/MissionPanel").ActiveSelf);
+
+        // Enter again opens the panel, and a press once it shows starts the mission.
+        game.PressKey(Key.Enter);
+        game.PressKey(Key.Enter);
+        Assert.True(game.Require("MenuCanvas/Loading").ActiveSelf);
     }
 
     [Fact]
