@@ -131,7 +131,8 @@ public static class GameHost
 
     private static int Loop(HostOptions options, GameRuntime runtime, RaylibAudioBackend audio, TextureCache textures, SceneRenderer renderer, UiPainter ui, GameLog log)
     {
-        var input = new InputPoller();
+        using var pointerPresses = X11PointerPresses.TryOpen(log);
+        var input = new InputPoller(pointerPresses);
         var driver = new FrameDriver(runtime);
         var cursor = new CursorApplier();
         var recorder = new FrameRecorder(options, log);
