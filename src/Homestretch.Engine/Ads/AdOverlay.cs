@@ -8,7 +8,7 @@ namespace Homestretch.Engine.Ads;
 /// The full-screen "house ad" the host draws over the game: an interstitial with a close control,
 /// or a video that counts down and offers a skip control once <see cref="SkipAfter"/> seconds have
 /// played. At most one is up at a time; while it is, the game is suspended like a phone app in the
-/// background, so the host stops running frames and advances this clock itself with real time.
+/// background: the frame driver runs no game frames and runs this clock on real time instead.
 /// </summary>
 /// <remarks>
 /// The card's controls read the frame's <see cref="InputSnapshot"/> like every other control:
