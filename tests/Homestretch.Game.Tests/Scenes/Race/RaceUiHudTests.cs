@@ -51,7 +51,7 @@ public sealed class RaceUiHudTests
     }
 
     [Fact]
-    public void SpaceBoostsOnlyWhileTheHudIsUpAndGivesWayToTheHintAndTheStartControl()
+    public void SpaceBoostsOnlyWhileTheHudIsUpGivesWayToTheHintAndLeavesTheStartToEnter()
     {
         using var game = RaceUiStubs.Boot(RaceUiStubs.RaceA, out var stage);
         var refs = stage.Refs;
@@ -79,13 +79,23 @@ public sealed class RaceUiHudTests
         game.PressKey(Key.Space);
         Assert.Equal(["boost", "hint", "boost", "hint"], calls);
 
+        // START takes Enter, as its badge says; Space stays the boost key at the gate too.
         calls.Clear();
         refs.StartButton.SetActive(true);
         game.StepFrames();
         game.PressKey(Key.Space);
-        Assert.Equal(["start"], calls);
+        Assert.Equal(["boost"], calls);
+        game.PressKey(Key.Enter);
+        Assert.Equal(["boost", "start"], calls);
         game.PressKey(Key.Space);
-        Assert.Equal(["start", "boost"], calls);
+        Assert.Equal(["boost", "start", "boost"], calls);
+
+        // The pad's one face button starts the race and only then boosts.
+        calls.Clear();
+        refs.StartButton.SetActive(true);
+        game.StepFrames();
+        game.PressKey(Key.GamepadSouth);
+        Assert.Equal(["start"], calls);
 
         calls.Clear();
         game.Click(Hud + "pausebtn");

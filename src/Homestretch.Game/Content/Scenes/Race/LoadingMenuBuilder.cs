@@ -1,4 +1,5 @@
 using Homestretch.Engine.UI;
+using Homestretch.Game.Content.Scenes.Race.Components;
 using Homestretch.Game.Content.Ui;
 using Homestretch.Game.Race;
 using static Homestretch.Game.Content.Scenes.Race.RaceUi;
@@ -20,8 +21,9 @@ public static class LoadingMenuBuilder
         UiKit.AddCard(panel, "Backdrop", UiPalette.LoadingBackdrop, UiSprites.Button).RectTransform.Stretch(-40f, -40f, -40f, -40f);
         UiKit.AddLabel(panel, "Title", "LOADING", 40f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true)
             .RectTransform.Place(UiKit.Center, V(0f, -70f), V(600f, 50f));
-        UiKit.AddLabel(panel, "Track", title, 18f, UiPalette.TextMuted, TextAlignment.MiddleCenter)
-            .RectTransform.Place(UiKit.Center, V(0f, -30f), V(600f, 24f));
+        var track = UiKit.AddLabel(panel, "Track", title, 18f, UiPalette.TextMuted, TextAlignment.MiddleCenter);
+        track.RectTransform.Place(UiKit.Center, V(0f, -30f), V(600f, 24f));
+        track.GameObject.AddComponent<LoadingTitle>().Track = track;
         var spinner = UiKit.AddIcon(panel, "Spinner", UiSprites.Spinner, UiPalette.Gold);
         spinner.RectTransform.Place(UiKit.Center, V(0f, 40f), V(64f, 64f));
         spinner.GameObject.AddComponent<Spinner>();

@@ -87,11 +87,14 @@ public static class RaceUi
         clear.MainMenuButton.OnClick.AddSceneListener(() => menus.Mainmenu(clear.Menu));
     }
 
+    private static string Title(GameRuntime rt, RaceUiOptions options) =>
+        Title(options.TrackTitle, options.QuickRace, rt.Profile.GetInt(MissionSelected));
+
     /// <summary>"OVAL DAY · MISSION 3", or the quick race's name; the track title alone when the mission is past the list.</summary>
-    private static string Title(GameRuntime rt, RaceUiOptions options)
+    public static string Title(string trackTitle, bool quickRace, int mission)
     {
-        string track = options.TrackTitle.ToUpperInvariant();
-        string what = options.QuickRace ? "QUICK RACE" : MissionName(rt.Profile.GetInt(MissionSelected));
+        string track = trackTitle.ToUpperInvariant();
+        string what = quickRace ? "QUICK RACE" : MissionName(mission);
         if (what.Length == 0) return track;
         return track.Length == 0 ? what : track + "  ·  " + what;
     }
