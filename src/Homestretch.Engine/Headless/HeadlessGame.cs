@@ -19,12 +19,14 @@ public sealed partial class HeadlessGame : IDisposable
 {
     private readonly InputSnapshot _input = new();
     private readonly float _delta;
+    private readonly ProfileLock? _lock;
 
-    private HeadlessGame(GameRuntime runtime, ManualClock clock, float delta)
+    private HeadlessGame(GameRuntime runtime, ManualClock clock, float delta, ProfileLock? profileLock)
     {
         Runtime = runtime;
         Clock = clock;
         _delta = delta;
+        _lock = profileLock;
     }
 
     public GameRuntime Runtime { get; }
@@ -42,7 +44,14 @@ public sealed partial class HeadlessGame : IDisposable
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         var clock = new ManualClock(options.ClockStart);
         var log = new GameLog(options.DataDir, options.LogToStderr, clock: clock);
-        var profile = options.DataDir is null ? ProfileStore.InMemory(log) : ProfileStore.Open(options.DataDir, log);
+        var profileLock = options.DataDir is null ? null : ProfileLock.Acquire(options.DataDir);
+        if (profileLock?.State == ProfileLockState.InUse)
+        {
+            profileLock.Dispose();
+            log.Dispose();
+            throw new InvalidOperationException($"Homestretch is already running with the profile in {options.DataDir} ({profileLock.Problem}); a headless run needs its own data folder.");
+        }
+        var profile = profileLock is null ? ProfileStore.InMemory(log) : ProfileStore.Open(profileLock, log, options.ProfileRules);
         options.PrepareProfile?.Invoke(profile);
         var runtime = new GameRuntime(new RuntimeServices
         {
@@ -63,7 +72,7 @@ public sealed partial class HeadlessGame : IDisposable
             if (start < 0) throw new ArgumentException($"No scene named '{name}' in the build list.");
         }
         runtime.Boot(buildList, start);
-        return new HeadlessGame(runtime, clock, options.FixedDelta);
+        return new HeadlessGame(runtime, clock, options.FixedDelta, profileLock);
     }
 
     /// <summary>Runs n frames at the fixed delta, with the input as it stands.</summary>
@@ -125,5 +134,6 @@ public sealed partial class HeadlessGame : IDisposable
         Runtime.Profile.Flush();
         Runtime.Log.Flush();
         Runtime.Log.Dispose();
+        _lock?.Dispose();
     }
 }
