@@ -100,6 +100,7 @@ internal sealed class ProfileFile
         {
             DisableSaving($"{MainPath} is a folder, not a file");
             _log.Error($"Profile path {MainPath} is a folder, not a file: it is left alone, and progress is not saved this session.");
+            if (!File.Exists(BackupPath)) return new Dictionary<string, ProfileValue>(StringComparer.Ordinal);
         }
         else if (File.Exists(BackupPath))
         {
@@ -308,7 +309,9 @@ internal sealed class ProfileFile
         string stem = path + "." + reason + "-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = stem;
         for (int n = 2; Path.Exists(target) || File.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        File.Move(path, target);
+        // A link to a folder is a folder to File.Move; Directory.Move renames the link itself.
+        if (Directory.Exists(path)) Directory.Move(path, target);
+        else File.Move(path, target);
         return target;
     }
 }
