@@ -144,6 +144,10 @@ internal sealed class ProfileFile
             _loadSkipped = false;
         }
 
+        // Loading refuses a file this large, so writing one would lose the profile at the next start.
+        if (content.Length > ProfileFileReader.MaxBytes)
+            throw new IOException(string.Create(CultureInfo.InvariantCulture, $"it has grown to {content.Length:N0} bytes, more than the {ProfileFileReader.MaxBytes:N0} a profile may have, so the last saved file is kept"));
+
         string temp = WriteFresh(MainPath, content);
         try
         {

@@ -91,6 +91,20 @@ public class ProfileHostileFileTests : IDisposable
         Assert.Equal(7, ProfileStore.Open(_temp.Path, new GameLog()).GetInt("Cash"));
     }
 
+    [Fact]
+    public void A_profile_grown_past_what_loading_accepts_is_not_written_so_the_last_saved_file_still_loads()
+    {
+        var store = ProfileStore.Open(_temp.Path, _log);
+        store.SetInt("Cash", 8);
+        store.Flush();
+        store.SetString("Name", new string('x', (int)ProfileFileReader.MaxBytes));
+        store.Flush();
+
+        Assert.Equal(1, store.WriteCount);
+        Assert.Single(_log.Captured, e => e.Text.Contains("more than the 4,194,304 a profile may have"));
+        Assert.Equal(8, ProfileStore.Open(_temp.Path, new GameLog()).GetInt("Cash"));
+    }
+
     public static TheoryData<string> Encodings() => new() { "utf-8 with a mark", "utf-16 little-endian", "utf-16 big-endian" };
 
     [Theory]
