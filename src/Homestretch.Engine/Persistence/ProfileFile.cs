@@ -14,10 +14,16 @@ namespace Homestretch.Engine.Persistence;
 /// written through) and flushes it to the disk; the backup is replaced the same way with the
 /// previous file's bytes; then the new file is renamed over <c>profile.json</c>. Renames are
 /// atomic and replace whatever was under the name (a planted link included) without following it,
-/// so at every moment both files are whole, old or new, and a kill loses at most the write in
-/// progress. Writing the backup from a copy, rather than renaming the current file to it, keeps
-/// <c>profile.json</c> present throughout. The folder entry itself is not synced (.NET has no call
-/// for that), so a power cut, unlike a kill, may undo the last rename and leave the previous file.
+/// so at every moment both files are whole, old or new, and a kill or a full disk loses at most the
+/// write in progress. Writing the backup from a copy, rather than renaming the current file to it,
+/// keeps <c>profile.json</c> present throughout.
+/// </para>
+/// <para>
+/// Only the new profile waits for the disk (the flush that is most of a save's cost); the backup
+/// is handed to the system, which is all a kill can take from. After a power cut, then, the
+/// backup may come back short on some file systems, but <c>profile.json</c> is always a file
+/// that was on the disk before its rename. The folder entry itself is not synced (.NET has no
+/// call for that), so a power cut may also undo the last rename and leave the previous file.
 /// </para>
 /// <para>
 /// A file that cannot be read as a profile is never overwritten: loading renames it to
@@ -148,7 +154,7 @@ internal sealed class ProfileFile
         if (content.Length > ProfileFileReader.MaxBytes)
             throw new IOException(string.Create(CultureInfo.InvariantCulture, $"it has grown to {content.Length:N0} bytes, more than the {ProfileFileReader.MaxBytes:N0} a profile may have, so the last saved file is kept"));
 
-        string temp = WriteFresh(MainPath, content);
+        string temp = WriteFresh(MainPath, content, durable: true);
         try
         {
             if (_currentLength > 0) ReplaceBackup();
@@ -176,7 +182,7 @@ internal sealed class ProfileFile
         string temp;
         try
         {
-            temp = WriteFresh(BackupPath, _current.AsSpan(0, _currentLength));
+            temp = WriteFresh(BackupPath, _current.AsSpan(0, _currentLength), durable: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -202,9 +208,11 @@ internal sealed class ProfileFile
         _backupFailing = true;
     }
 
-    // Writes content to a new file beside target, under a name no one else has, flushed to disk;
-    // returns its path. A name that happens to be taken is skipped for another.
-    private string WriteFresh(string target, ReadOnlySpan<byte> content)
+    // Writes content to a new file beside target, under a name no one else has, and returns its
+    // path; a name that happens to be taken is skipped for another. Every byte is handed to the
+    // system before the file is closed, which is all a kill can take from; durable also waits
+    // for the disk, against a power cut.
+    private string WriteFresh(string target, ReadOnlySpan<byte> content, bool durable)
     {
         for (int attempt = 0; ; attempt++)
         {
@@ -224,7 +232,7 @@ internal sealed class ProfileFile
                 using (stream)
                 {
                     stream.Write(content);
-                    if (stream is FileStream file) file.Flush(flushToDisk: true);
+                    if (stream is FileStream file) file.Flush(flushToDisk: durable);
                     else stream.Flush();
                 }
 
