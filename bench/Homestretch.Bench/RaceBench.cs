@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using Homestretch.Game.Content.Scenes;
-using Homestretch.Game.Content.Scenes.Bot;
+using Homestretch.Game.Simulation;
 
 namespace Homestretch.Bench;
 

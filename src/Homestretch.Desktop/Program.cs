@@ -1,5 +1,5 @@
 using Homestretch.Desktop.Host;
-using Homestretch.Game.Content.Scenes.Bot;
+using Homestretch.Game.Simulation;
 
 var commandLine = new CommandLine(GameHost.Run);
 commandLine.AddCommand("simulate", "race headless with the racing bot and print the outcome as JSON", SimulateCommand.Run);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Homestretch.Desktop.Host;
 using Homestretch.Desktop.Rendering;
+using Homestretch.Desktop.Sandbox;
 using Homestretch.Engine.Rendering;
 
 namespace Homestretch.Desktop.Tests;

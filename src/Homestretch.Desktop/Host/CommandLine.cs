@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Homestretch.Engine.Scenes;
 
 namespace Homestretch.Desktop.Host;
 
@@ -34,7 +35,7 @@ public sealed class CommandLine
     private static readonly OptionEntry[] Options =
     [
         new("--data-dir", "DIR", "keep the profile and the log in DIR", false, (o, v) => { o.DataDir = v; return null; }),
-        new("--scene", "NAME|INDEX", "start in this scene: 0 menu, 1 OvalDay, 2 ValleyDusk, Scene1 quick race, sandbox", false, (o, v) => { o.Scene = v; return null; }),
+        new("--scene", "NAME|INDEX", "start in this scene (see Scenes below)", false, (o, v) => { o.Scene = v; return null; }),
         new("--seed", "N", "seed the game's random numbers", false, (o, v) => Int(v, int.MinValue, int.MaxValue, n => o.Seed = n)),
         new("--frames", "N", "quit after N frames", false, (o, v) => Int(v, 1, int.MaxValue, n => o.Frames = n)),
         new("--screenshot", "FILE", "save the last frame as a PNG file", false, (o, v) => { o.Screenshot = v; return null; }),
@@ -138,6 +139,8 @@ public sealed class CommandLine
             text.Append($"  {left,-22}{o.Help}\n");
         }
         text.Append($"  {"-h, --help",-22}show this help and exit\n");
+        text.Append("\nScenes (--scene NAME|INDEX; names in any case):\n");
+        foreach (string scene in StartScene.Names(BootList.Game(), BootList.Extras)) text.Append($"  {scene}\n");
         if (_commands.Count > 0)
         {
             text.Append("\nCommands:\n");

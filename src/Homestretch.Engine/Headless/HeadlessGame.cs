@@ -17,7 +17,8 @@ namespace Homestretch.Engine.Headless;
 /// </summary>
 public sealed partial class HeadlessGame : IDisposable
 {
-    private readonly InputSnapshot _input = new();
+    private readonly FrameDriver _driver;
+    private readonly InputSnapshot _input;
     private readonly float _delta;
     private readonly ProfileLock? _lock;
 
@@ -27,6 +28,8 @@ public sealed partial class HeadlessGame : IDisposable
         Clock = clock;
         _delta = delta;
         _lock = profileLock;
+        _driver = new FrameDriver(runtime);
+        _input = _driver.Input;
     }
 
     public GameRuntime Runtime { get; }
@@ -63,29 +66,17 @@ public sealed partial class HeadlessGame : IDisposable
             Offline = options.Offline,
         });
         runtime.Scenes.BackgroundLoadFrames = options.BackgroundLoadFrames;
-        int start = options.StartIndex;
-        if (options.StartScene is { } name)
-        {
-            start = -1;
-            for (int i = 0; i < buildList.Count; i++)
-                if (buildList[i].Name == name) start = i;
-            if (start < 0) throw new ArgumentException($"No scene named '{name}' in the build list.");
-        }
+        int start = options.StartIndex ?? SceneList.StartOf(buildList);
+        if (options.StartScene is { } scene && !StartScene.TryResolve(buildList, scene, [], out _, out start, out string? error))
+            throw new ArgumentException(error);
         runtime.Boot(buildList, start);
         return new HeadlessGame(runtime, clock, options.FixedDelta, profileLock);
     }
 
-    /// <summary>Runs n frames at the fixed delta, with the input as it stands.</summary>
+    /// <summary>Runs n frames at the fixed delta, with the input as it stands; while a full-screen ad is up only its clock and controls run.</summary>
     public void StepFrames(int n = 1)
     {
-        for (int i = 0; i < n; i++)
-        {
-            // While a full-screen ad is up the game is paused, as a phone app in the background:
-            // only the ad's own clock runs.
-            if (Runtime.Suspended) Runtime.Ads.Overlay.Advance(_delta);
-            else Runtime.Step(_delta, _input);
-            _input.EndFrame();
-        }
+        for (int i = 0; i < n; i++) _driver.RunFrame(_delta);
     }
 
     /// <summary>Runs frames covering this many real seconds.</summary>

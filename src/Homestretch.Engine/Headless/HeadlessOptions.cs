@@ -11,8 +11,9 @@ public sealed class HeadlessOptions
     public int Seed { get; init; } = 1;
     /// <summary>Real seconds fed into each frame.</summary>
     public float FixedDelta { get; init; } = 1f / 60f;
-    /// <summary>The build index to start in, or the name (the name wins when set).</summary>
-    public int StartIndex { get; init; }
+    /// <summary>The build index to start in; null starts on the build list's own start scene.</summary>
+    public int? StartIndex { get; init; }
+    /// <summary>The start scene as on the command line, a name (any case) or an index; wins over <see cref="StartIndex"/> when set.</summary>
     public string? StartScene { get; init; }
     public bool Offline { get; init; }
     public DateTime ClockStart { get; init; } = new(2026, 12, 23, 16, 5, 7);

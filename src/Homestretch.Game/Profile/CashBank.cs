@@ -4,9 +4,10 @@ using static Homestretch.Game.Profile.ProfileKeys;
 namespace Homestretch.Game.Profile;
 
 /// <summary>
-/// Every payment into the player's "Cash": race rewards and the video reward. The total stops at
-/// the largest 32-bit value instead of wrapping round to a negative balance; spending subtracts
-/// from "Cash" directly and is not this class's business.
+/// Every payment into the player's "Cash": race rewards, the video reward, the rating bonus and
+/// the store's packs. The total stops at the largest 32-bit value instead of wrapping round to a
+/// negative balance (a pack bought on a large balance must never leave the player with a negative
+/// one); spending subtracts from "Cash" directly and is not this class's business.
 /// </summary>
 public static class CashBank
 {

@@ -1,5 +1,6 @@
 using Homestretch.Engine.Persistence;
 using Homestretch.Engine.Services;
+using Homestretch.Game.Career;
 using static Homestretch.Game.Profile.ProfileKeys;
 
 namespace Homestretch.Game.Profile;
@@ -15,10 +16,10 @@ public static class FirstRunBlocks
     {
         if (prefs.GetInt(MenuFirstRunDone) != 0) return;
         prefs.SetInt(InfiniteEnergy, 1);
-        prefs.SetFloat(SpeedValue, 167f);
-        prefs.SetFloat(AccValue, 170f);
-        prefs.SetFloat(StaminaValue, 149f);
-        prefs.SetFloat(FinishValue, 160f);
+        prefs.SetFloat(SpeedValue, StartingStats.Speed);
+        prefs.SetFloat(AccValue, StartingStats.Acceleration);
+        prefs.SetFloat(StaminaValue, StartingStats.Stamina);
+        prefs.SetFloat(FinishValue, StartingStats.Finish);
         prefs.SetInt(MenuFirstRunDone, 1);
     }
 

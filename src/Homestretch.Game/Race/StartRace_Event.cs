@@ -36,7 +36,7 @@ public sealed class StartRace_Event : Component
     /// </summary>
     public void Go()
     {
-        if (Scenes.ActiveName == "Scene1") Time.TimeScale = 0f;
+        if (Scenes.ActiveName == RaceScenes.Quick) Time.TimeScale = 0f;
         Player.StartRace();
     }
 

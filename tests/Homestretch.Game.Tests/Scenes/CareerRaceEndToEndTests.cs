@@ -1,7 +1,7 @@
 using Homestretch.Engine.Headless;
 using Homestretch.Game.Content.Scenes;
-using Homestretch.Game.Content.Scenes.Bot;
 using Homestretch.Game.Race;
+using Homestretch.Game.Simulation;
 using static Homestretch.Game.Profile.ProfileKeys;
 
 namespace Homestretch.Game.Tests.Scenes;

@@ -1,4 +1,6 @@
 using Homestretch.Engine.Scenes;
+using Homestretch.Game.Content.Scenes.Menu;
+using Homestretch.Game.Content.Scenes.Race;
 
 namespace Homestretch.Game.Content.Scenes;
 
@@ -6,25 +8,40 @@ namespace Homestretch.Game.Content.Scenes;
 /// The game's scenes in build order. The order is part of the game: the menu is 0, the career
 /// loads 1 for even missions and 2 for odd ones, "Next" from race A goes to index 2 (current + 1)
 /// and from race B to the router at 3, which picks the race for the mission now selected; the
-/// quick race is loaded by its name, "Scene1".
+/// quick race is loaded by its name, "Scene1". A run starts on <see cref="StartIndex"/> unless
+/// <c>--scene</c> asks for another.
 /// </summary>
 public static class BuildList
 {
     public const int Menu = 0;
+    /// <summary>The scene the game starts on.</summary>
+    public const int StartIndex = Menu;
     public const int CareerEven = 1;
     public const int CareerOdd = 2;
     public const int Router = 3;
+    public const int QuickRaceIndex = 4;
     public const string QuickRace = RaceSceneQuick.Name;
 
     /// <summary>The career race scene a mission is run in: even missions on the first course, odd ones on the second.</summary>
     public static int CareerScene(int mission) => mission % 2 == 0 ? CareerEven : CareerOdd;
 
-    public static IReadOnlyList<SceneEntry> Create() =>
-    [
+    /// <summary>
+    /// The race a load of <paramref name="index"/> ends in, with <paramref name="mission"/> selected:
+    /// the router passes on to the mission's course. Null for the menu.
+    /// </summary>
+    public static RaceSceneVenue? RaceAt(int index, int mission) => index switch
+    {
+        CareerEven => RaceSceneOvalDay.Venue,
+        CareerOdd => RaceSceneValleyDusk.Venue,
+        Router => RaceAt(CareerScene(System.Math.Max(0, mission)), mission),
+        QuickRaceIndex => RaceSceneQuick.Venue,
+        _ => null,
+    };
+
+    public static SceneList Create() => new(StartIndex,
         new SceneEntry("Menu", MenuPlaceholderScene.Build),
         new SceneEntry(RaceSceneOvalDay.Name, RaceSceneOvalDay.Build),
         new SceneEntry(RaceSceneValleyDusk.Name, RaceSceneValleyDusk.Build),
         new SceneEntry("NextRace", NextRaceScene.Build),
-        new SceneEntry(RaceSceneQuick.Name, RaceSceneQuick.Build),
-    ];
+        new SceneEntry(RaceSceneQuick.Name, RaceSceneQuick.Build));
 }

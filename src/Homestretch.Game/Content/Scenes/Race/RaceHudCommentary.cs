@@ -1,0 +1,115 @@
+using Homestretch.Engine.Core;
+using Homestretch.Engine.UI;
+using Homestretch.Game.Race;
+
+namespace Homestretch.Game.Content.Scenes.Race;
+
+/// <summary>
+/// The race-call ticker at the bottom of the race screen. It follows the start as the player sees
+/// it: the field walking to the gate, all in the gate while the start control shows, under
+/// starter's orders once it has been pressed (in the quick race the field then stands frozen until
+/// RACE!), and "And they're off!" only when the horses really go: the race-started flag is up and
+/// time runs. Then every <see cref="Interval"/> seconds of race time a line about the leaders,
+/// read from the live standings rows (the row at sibling index 0 is in front). The race flow hides
+/// it at the finish.
+/// </summary>
+public sealed class RaceHudCommentary : Component, IUpdatable
+{
+    public const string PreRace = "The runners are making their way to the start.";
+    public const string InGate = "They're all in the gate.";
+    public const string UnderOrders = "Under starter's orders...";
+    public const string Off = "And they're off!";
+
+    public Label Ticker = null!;
+    /// <summary>The standings row parent; each row's first label is its rider's name.</summary>
+    public Transform Rows = null!;
+    /// <summary>The start control: shown once the player's horse is in the gate, hidden by the start.</summary>
+    public GameObject? StartControl;
+    public float Interval = 5f;
+
+    private bool _off;
+    private bool _gateShown;
+    private float _untilNext;
+    private int _line;
+    private readonly List<(int Kind, string Leader, string Second, string Text)> _said = new();
+
+    protected override void Start() => Ticker.Text = PreRace;
+
+    void IUpdatable.Update()
+    {
+        if (!_off)
+        {
+            // The quick race raises the flag at a standstill (time scale 0) and waits for RACE!.
+            if (!PlayerControler.startRace || Time.TimeScale <= 0f)
+            {
+                CallTheStart();
+                return;
+            }
+            _off = true;
+            _untilNext = Interval;
+            Ticker.Text = Off;
+            ComposeLines();
+            return;
+        }
+        _untilNext -= Time.DeltaTime;
+        if (_untilNext > 0f) return;
+        _untilNext += Interval;
+        string leader = NameAt(0), second = NameAt(1);
+        if (leader.Length == 0) return;
+        Ticker.Text = (_line++ % 3) switch
+        {
+            0 => Line(0, leader, ""),
+            1 when second.Length > 0 => Line(1, leader, second),
+            _ => Line(2, leader, ""),
+        };
+    }
+
+    private void CallTheStart()
+    {
+        if (StartControl is null) return;
+        if (StartControl.ActiveSelf) _gateShown = true;
+        Ticker.Text = StartControl.ActiveSelf ? InGate : _gateShown || PlayerControler.startRace ? UnderOrders : PreRace;
+    }
+
+    /// <summary>
+    /// A call's text, composed once per kind and names and then reused: the same few riders
+    /// trade places all race, so the ticker builds no new text once it has said each line.
+    /// </summary>
+    private string Line(int kind, string leader, string second)
+    {
+        foreach (var line in _said)
+            if (line.Kind == kind && line.Leader == leader && line.Second == second) return line.Text;
+        string text = kind switch
+        {
+            0 => leader + " leads the field!",
+            1 => second + " is chasing " + leader + "!",
+            _ => "It's " + leader + " in front!",
+        };
+        _said.Add((kind, leader, second, text));
+        return text;
+    }
+
+    /// <summary>Composes every line the riders on the board can be called in, before the first call.</summary>
+    private void ComposeLines()
+    {
+        int rows = Rows is null ? 0 : Rows.ChildCount;
+        for (int i = 0; i < rows; i++)
+        {
+            string leader = NameAt(i);
+            if (leader.Length == 0) continue;
+            Line(0, leader, "");
+            Line(2, leader, "");
+            for (int j = 0; j < rows; j++)
+            {
+                string second = NameAt(j);
+                if (j != i && second.Length > 0) Line(1, leader, second);
+            }
+        }
+    }
+
+    private string NameAt(int place)
+    {
+        if (Rows is null || place >= Rows.ChildCount) return "";
+        return Rows.GetChild(place).GameObject.GetComponentInChildren<Label>()?.Text ?? "";
+    }
+}

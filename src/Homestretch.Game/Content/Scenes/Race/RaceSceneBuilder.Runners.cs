@@ -1,0 +1,164 @@
+using System.Numerics;
+using Homestretch.Engine.Animation;
+using Homestretch.Engine.Audio;
+using Homestretch.Engine.Core;
+using Homestretch.Engine.Physics;
+using Homestretch.Engine.Rendering;
+using Homestretch.Game.Content.Models;
+using Homestretch.Game.Content.Scenes.Race.Components;
+using Homestretch.Game.Content.Track;
+using Homestretch.Game.Race;
+using static Homestretch.Game.Profile.ProfileKeys;
+
+namespace Homestretch.Game.Content.Scenes.Race;
+
+public static partial class RaceSceneBuilder
+{
+    /// <summary>The horse's trigger sphere: about the barrel, so the nose leads it over a line by a metre or so.</summary>
+    internal const float HorseRadius = 0.6f;
+    internal static readonly Vector3 HorseColliderCentre = new(0f, 1f, 0f);
+    private const int PuffsPerHorse = 6;
+
+    /// <summary>Light and see-through: dust, not clods. The renderer blends materials with alpha under 1.</summary>
+    private static readonly Color DustColour = new(0.88f, 0.8f, 0.68f, 0.38f);
+
+    private static List<Runner> BuildRunners(GameRuntime rt, TrackLayout layout, RaceSceneVenue venue, RaceUiRefs ui, RaceWorldIndex index)
+    {
+        var horseController = RaceWorldAnimators.Horse();
+        var riderController = RaceWorldAnimators.Rider();
+        var lanesRoot = rt.CreateObject("Lanes");
+        var dustRoot = rt.CreateObject("Dust");
+        var puffMesh = PuffMesh();
+        // Unlit, so a puff reads as a soft blob of haze rather than a faceted clod.
+        var puffMaterial = new Material("Dust", DustColour) { Unlit = true };
+
+        var runners = new List<Runner>(RunnerCount);
+        var stalls = StallsInRiderOrder();
+        int opponentName = 0;
+        for (int rider = 0; rider < RunnerCount; rider++)
+        {
+            int stall = stalls[rider];
+            bool player = rider == 0;
+            var look = venue.Looks[stall] with { SaddleNumber = stall + 1 };
+            var lane = BuildLane(rt, lanesRoot.Transform, layout, stall);
+            var rig = HorseModel.Build(rt, null, look, withAnimators: true, name: player ? "Player" : "Runner" + (stall + 1),
+                horseController: horseController, riderController: riderController);
+            var horse = rig.GameObject;
+            var (position, rotation) = RaceWorldLanes.WalkInPose(layout, stall);
+            horse.Transform.Position = position;
+            horse.Transform.Rotation = rotation;
+
+            var anim = horse.GetComponent<Animator>()!;
+            anim.ApplyRootMotion = true;
+            var jockey = rig.Jockey!;
+            var riderAnim = jockey.GameObject.GetComponent<Animator>()!;
+
+            // In a race the rider's IK handler holds the reins and irons; the showcase pinning steps aside.
+            jockey.HoldReinsAndIrons = false;
+            var ik = jockey.GameObject.AddComponent<IKHandler>();
+            ik.leftIKTarget = jockey.LeftFootTarget!.GameObject;
+            ik.rightIKTarget = jockey.RightFootTarget!.GameObject;
+            ik.leftHandTarget = jockey.LeftHandTarget!.GameObject;
+            ik.rightHandTarget = jockey.RightHandTarget!.GameObject;
+            ik.ikWeight = 1f;
+
+            var sphere = horse.AddComponent<SphereCollider>();
+            sphere.Radius = HorseRadius;
+            sphere.Center = HorseColliderCentre;
+            horse.AddComponent<Rigidbody>().IsKinematic = true;
+            horse.AddComponent<OnTriggerCage>();
+
+            var info = horse.AddComponent<RiderInfo>();
+            info.MyItem = ui.StandingRows[rider];
+            info.myNameText = ui.StandingNames[rider];
+            var runner = new Runner { Horse = horse, Anim = anim, RiderAnim = riderAnim, Info = info, Lane = lane, Stall = stall };
+            if (player)
+            {
+                horse.Tag = "Player";
+                var controler = horse.AddComponent<PlayerControler>();
+                controler.Waypoints = lane;
+                controler.rideranim = riderAnim;
+                controler.MinSpeed = MinSpeed;
+                controler.startSpeed = StartSpeed;
+                controler.speedBar = ui.SpeedBar;
+                controler.BoostArrows = ui.BoostArrow;
+                controler.BoostBar = ui.BoostBar;
+                controler.Textshow = ui.TextShow;
+                controler.Hint = ui.Hint;
+                runner.Player = controler;
+                ui.BoostButton.OnClick.AddSceneListener(controler.Boost);
+                ui.HintButton.OnClick.AddSceneListener(controler.ClickBoostAgain);
+                horse.AddComponent<HintAfterFinish>().Player = controler;
+                AddHooves(horse, anim);
+            }
+            else
+            {
+                info.MyName = venue.OpponentNames[opponentName];
+                info.prefname = OpponentKeys[opponentName];
+                opponentName++;
+                var controler = horse.AddComponent<OpponentControler>();
+                controler.Waypoints = lane;
+                controler.rideranim = riderAnim;
+                runner.Opponent = controler;
+                index.Opponents.Add(controler);
+            }
+
+            var runOut = horse.AddComponent<HorseRunOut>();
+            runOut.Horse = anim;
+            runOut.Rider = riderAnim;
+            runOut.Player = runner.Player;
+            runOut.Opponent = runner.Opponent;
+            runOut.LastWaypoint = lane.Transform.ChildCount - 1;
+            runOut.PastFinishWaypoint = RaceWorldLanes.PastFinishWaypoint(layout);
+
+            var dust = horse.AddComponent<DustPuffs>();
+            dust.Rig = rig;
+            dust.Puffs = new MeshRenderer[PuffsPerHorse];
+            for (int i = 0; i < PuffsPerHorse; i++)
+                dust.Puffs[i] = MeshObjects.Create(rt, $"{horse.Name}Dust{i}", dustRoot.Transform, puffMesh, puffMaterial);
+
+            // A point over the withers for cameras to look at, rather than the hooves.
+            rt.CreateObject("LookAt", horse.Transform).Transform.LocalPosition = new Vector3(0f, 1.6f, 0.3f);
+
+            runners.Add(runner);
+            index.Horses.Add(horse);
+            index.Riders.Add(info);
+            index.Lanes.Add(lane);
+        }
+        index.Player = runners[0].Player!;
+        return runners;
+    }
+
+    private static readonly string[] OpponentKeys = [Opp1Name, Opp2Name, Opp3Name, Opp4Name];
+
+    private static GameObject BuildLane(GameRuntime rt, Transform parent, TrackLayout layout, int stall)
+    {
+        var holder = rt.CreateObject("Lane" + (stall + 1), parent);
+        var lane = rt.CreateObject("Waypoints", holder.Transform);
+        var points = SharedContent.Get(layout, ("Waypoints", stall), () => RaceWorldLanes.Waypoints(layout, stall));
+        for (int i = 0; i < points.Length; i++)
+            rt.CreateObject("Waypoint" + i, lane.Transform).Transform.Position = points[i];
+        return lane;
+    }
+
+    private static void AddHooves(GameObject horse, Animator anim)
+    {
+        var source = horse.AddComponent<AudioSource>();
+        source.Clip = Sounds.GallopLoop;
+        source.Loop = true;
+        source.Volume = 0.7f;
+        var sound = horse.AddComponent<HorseSound>();
+        sound.Horse = anim;
+        sound.Hooves = source;
+    }
+
+    /// <summary>A squat puff of dirt, about a metre across at scale 1: a low-poly blob shared by every puff.</summary>
+    private static Mesh PuffMesh()
+    {
+        var b = new MeshBuilder("DustPuff") { Color = Color.White };
+        b.AddSphere(Vector3.Zero, 0.5f, 3, 6);
+        b.AddSphere(new Vector3(0.28f, -0.05f, 0.1f), 0.3f, 2, 5);
+        b.AddSphere(new Vector3(-0.25f, -0.08f, -0.12f), 0.28f, 2, 5);
+        return b.Build();
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Homestretch.Engine.Core;
+using Homestretch.Engine.Input;
+using Homestretch.Engine.Rendering;
+using Homestretch.Engine.UI;
+
+namespace Homestretch.Game.Content.Ui;
+
+/// <summary>
+/// Small builders for the game's flat UI: cards, labels, icons, rounded buttons with a caption,
+/// an optional icon and a key hint, and fill bars. Each returns its widget unplaced (centred,
+/// 100 × 100) for the caller to <see cref="RectTransform.Place"/> or <see cref="RectTransform.Stretch"/>;
+/// positions are reference-canvas units, top-left origin, y down.
+/// </summary>
+public static class UiKit
+{
+    public static readonly Vector2 TopLeft = new(0f, 0f);
+    public static readonly Vector2 TopCenter = new(0.5f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 MiddleLeft = new(0f, 0.5f);
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 MiddleRight = new(1f, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomCenter = new(0.5f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
+
+    /// <summary>The name of a button's caption child, so a test or a builder can find it.</summary>
+    public const string CaptionName = "Caption";
+
+    /// <summary>A rounded card; it takes the pointer, so clicks do not fall through it to the 3D view or what lies below.</summary>
+    public static Image AddCard(RectTransform parent, string name, Color color, Sprite? sprite = null)
+    {
+        var image = parent.AddChild<Image>(name);
+        image.Sprite = sprite ?? UiSprites.Card;
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A decoration: drawn, never hit by the pointer.</summary>
+    public static Image AddIcon(RectTransform parent, string name, Sprite? sprite, Color? tint = null)
+    {
+        var image = parent.AddChild<Image>(name);
+        image.Sprite = sprite;
+        image.Color = tint ?? Color.White;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A single-line label (no wrapping), vertically centred by default.</summary>
+    public static Label AddLabel(RectTransform parent, string name, string text, float size, Color color,
+        TextAlignment alignment = TextAlignment.MiddleLeft, bool bold = false)
+    {
+        var label = parent.AddChild<Label>(name);
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.Bold = bold;
+        label.Wrap = false;
+        return label;
+    }
+
+    /// <summary>
+    /// A rounded button: the background image and the <see cref="Button"/> on one object (so hover
+    /// and press tint the background), a bold caption child named <see cref="CaptionName"/>, and
+    /// with <paramref name="icon"/> an icon at the left with the caption beside it.
+    /// </summary>
+    public static Button AddButton(RectTransform parent, string name, string caption, Color color, float fontSize = 24f,
+        string shortcutHint = "", Sprite? icon = null, Color? textColor = null)
+    {
+        var image = parent.AddChild<Image>(name);
+        image.Sprite = UiSprites.Button;
+        image.Color = color;
+        var button = image.GameObject.AddComponent<Button>();
+        button.ShortcutHint = shortcutHint;
+        var rect = image.RectTransform;
+        float left = 14f;
+        if (icon != null)
+        {
+            float side = fontSize * 1.35f;
+            AddIcon(rect, "Icon", icon).RectTransform.Place(MiddleLeft, new Vector2(14f, 0f), new Vector2(side, side));
+            left = 14f + side + 6f;
+        }
+        var label = AddLabel(rect, CaptionName, caption, fontSize, textColor ?? UiPalette.Text, TextAlignment.MiddleCenter, bold: true);
+        label.RectTransform.Stretch(left, 0f, 14f, 0f);
+        return button;
+    }
+
+    /// <summary>The caption label of a button made by <see cref="AddButton"/>.</summary>
+    public static Label CaptionOf(Button button) =>
+        button.Transform.Find(CaptionName)?.GameObject.GetComponent<Label>()
+        ?? throw new InvalidOperationException($"'{button.Transform.Path}' has no caption.");
+
+    /// <summary>
+    /// A horizontal bar: a dark rounded track with a fill child ("Fill") that grows from the left
+    /// with its <see cref="Image.FillAmount"/>. Returns the fill; the track is its parent. A
+    /// <paramref name="radius"/> of half the bar's height gives round ends.
+    /// </summary>
+    public static Image AddBar(RectTransform parent, string name, Color fill, float radius, float fillAmount = 1f, Color? track = null)
+    {
+        var back = parent.AddChild<Image>(name);
+        back.Color = track ?? UiPalette.BarTrack;
+        back.CornerRadius = radius;
+        back.RaycastTarget = false;
+        var bar = AddIcon(back.RectTransform, "Fill", null, fill);
+        bar.RectTransform.Stretch(3f, 3f, 3f, 3f);
+        bar.CornerRadius = MathF.Max(0f, radius - 3f);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillOrigin = FillOrigin.Left;
+        bar.FillAmount = fillAmount;
+        return bar;
+    }
+
+    /// <summary>Gives the button a <see cref="KeyShortcut"/> for the keys (the first is the one its hint names).</summary>
+    public static KeyShortcut AddShortcut(Button button, params Key[] keys)
+    {
+        var shortcut = button.GameObject.AddComponent<KeyShortcut>();
+        shortcut.Target = button;
+        shortcut.Keys.AddRange(keys);
+        return shortcut;
+    }
+
+    public static RectTransform Rect(this Component component) =>
+        component.GameObject.GetComponent<RectTransform>() ?? component.GameObject.AddComponent<RectTransform>();
+}

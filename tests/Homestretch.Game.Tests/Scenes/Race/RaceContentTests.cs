@@ -1,0 +1,208 @@
+using System.Numerics;
+using Homestretch.Engine.Animation;
+using Homestretch.Engine.Input;
+using Homestretch.Engine.Math;
+using Homestretch.Engine.UI;
+using Homestretch.Game.Career;
+using Homestretch.Game.Content.Scenes.Race;
+using Homestretch.Game.Content.Scenes.Race.Components;
+using Homestretch.Game.Race;
+using Homestretch.Game.Simulation;
+using static Homestretch.Game.Profile.ProfileKeys;
+
+namespace Homestretch.Game.Tests.Scenes.Race;
+
+/// <summary>The race scenes as built, raced headless through the real build list by the racing bot.</summary>
+[Collection("Runtime")]
+public sealed class RaceContentTests
+{
+    private const int Last = MissionCatalogue.Count - 1;
+
+    /// <summary>The first and the last mission at their paces: the first mission's field on fresh statistics, the last one's on full ones.</summary>
+    public static TheoryData<string, int> Races() => new()
+    {
+        { RaceSceneOvalDay.Name, 0 }, { RaceSceneOvalDay.Name, Last },
+        { RaceSceneValleyDusk.Name, 0 }, { RaceSceneValleyDusk.Name, Last },
+        { RaceSceneQuick.Name, 0 }, { RaceSceneQuick.Name, Last },
+    };
+
+    private static RaceDriverOptions Options(string scene, int mission, BotSkill skill = BotSkill.Perfect, float delta = 1f / 30f, bool cullPoses = true)
+    {
+        bool last = mission == Last;
+        return new RaceDriverOptions
+        {
+            Scene = scene,
+            Mission = mission,
+            GameMode = scene == RaceSceneQuick.Name ? 1 : 0,
+            Speed = last ? 250f : 167f,
+            Acceleration = last ? 250f : 170f,
+            Stamina = last ? 250f : 149f,
+            Skill = skill,
+            FrameDelta = delta,
+            CullPoses = cullPoses,
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Races))]
+    public void EveryRunnerRunsItsWholeLaneWithoutTurningBackAndFinishesIn40To90Seconds(string scene, int mission)
+    {
+        using var race = RaceDriver.Start(Options(scene, mission));
+        var world = race.World;
+        int runners = world.Horses.Count;
+        Assert.Equal(5, runners);
+        var finished = new float?[runners];
+        var worstHeading = new float[runners];
+        Array.Fill(worstHeading, 1f);
+
+        bool done = race.RunUntil(() =>
+        {
+            if (!race.Started) return false;
+            bool all = true;
+            for (int i = 0; i < runners; i++)
+            {
+                var horse = world.Horses[i].Transform;
+                int at = world.CurrentWaypoint(i);
+                int last = world.Lanes[i].Transform.ChildCount - 1;
+                // Heading against the way to the waypoint it steers for: a horse that missed one
+                // would be turning back for it.
+                var toWaypoint = world.Lanes[i].Transform.GetChild(at).Position - horse.Position;
+                if (toWaypoint.Length() > 1.5f)
+                    worstHeading[i] = MathF.Min(worstHeading[i], Vector3.Dot(Vector3.Normalize(toWaypoint), horse.Forward));
+                var fromLine = horse.Position - world.FinishPoint;
+                if (finished[i] is null && fromLine.Length() < 15f && Vector3.Dot(fromLine, world.FinishForward) > 0f)
+                    finished[i] = world.Riders[i].Mytimer;
+                all &= at == last && finished[i] is not null;
+            }
+            return all && race.ResultsWritten;
+        }, 200f);
+
+        Assert.True(done, $"{scene}: lanes run {string.Join(", ", Enumerable.Range(0, runners).Select(i => $"{world.CurrentWaypoint(i)}/{world.Lanes[i].Transform.ChildCount - 1}"))}");
+        for (int i = 0; i < runners; i++)
+        {
+            Assert.True(worstHeading[i] > 0.8f, $"{scene} runner {i} swerved or turned back (cos {worstHeading[i]:F2})");
+            Assert.InRange(finished[i]!.Value, 40f, 90f);
+        }
+    }
+
+    [Theory]
+    [InlineData(RaceSceneOvalDay.Name)]
+    [InlineData(RaceSceneValleyDusk.Name)]
+    [InlineData(RaceSceneQuick.Name)]
+    public void APerfectBotWinsTheFirstMissionOnFreshStatisticsAndThePlayerIsPaid(string scene)
+    {
+        var outcome = RaceDriver.Run(Options(scene, 0, delta: 1f / 60f));
+
+        Assert.True(outcome.Finished);
+        Assert.Equal(1, outcome.PlayerPlace);
+        Assert.Equal(90000, outcome.CashDelta);
+        Assert.Contains(new ProfileChange(MissionSelected, "0", "1"), outcome.ProfileChanges);
+        Assert.Contains(new ProfileChange(Continue, "0", "1"), outcome.ProfileChanges);
+        Assert.Equal(5, outcome.Results.Select(r => r.Name).Distinct().Count());
+        Assert.True(outcome.WallSeconds < 3.0, $"a whole race took {outcome.WallSeconds:F2} s of wall time");
+    }
+
+    [Fact]
+    public void TheCrowdAndTheFlagsHoldStillThroughTheWalkInAndComeAliveWithTheStart()
+    {
+        // Posed scenery is culled headless unless asked for.
+        using var race = RaceDriver.Start(Options(RaceSceneValleyDusk.Name, 1, BotSkill.Never, 1f / 60f, cullPoses: false));
+        var rt = race.Game.Runtime;
+        var crowd = new List<Homestretch.Game.Content.Scenes.Race.Components.CrowdBob>();
+        var cloths = new List<Homestretch.Game.Content.Scenes.Race.Components.ClothRipple>();
+        var pennants = new List<Homestretch.Game.Content.Scenes.Race.Components.PennantSway>();
+        race.Step();
+        rt.FindObjectsOfType(crowd);
+        rt.FindObjectsOfType(cloths);
+        rt.FindObjectsOfType(pennants);
+        Assert.NotEmpty(crowd);
+        Assert.NotEmpty(cloths);
+        Assert.NotEmpty(pennants);
+        var stands = crowd.Select(c => c.Transform.LocalPosition).ToList();
+        var cloth = cloths[0].Cloth.Vertices.ToArray();
+        var pennant = pennants[0].Transform.LocalRotation;
+
+        Assert.True(race.RunUntil(() => race.Started, 10f));
+        Assert.Equal(stands, crowd.Select(c => c.Transform.LocalPosition));
+        Assert.Equal(cloth, cloths[0].Cloth.Vertices);
+        Assert.Equal(pennant, pennants[0].Transform.LocalRotation);
+
+        race.Step(40);
+        Assert.NotEqual(stands, crowd.Select(c => c.Transform.LocalPosition));
+        Assert.NotEqual(cloth, cloths[0].Cloth.Vertices);
+        Assert.NotEqual(pennant, pennants[0].Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void TheLiveStandingsShowWhoIsReallyAhead()
+    {
+        using var race = RaceDriver.Start(Options(RaceSceneOvalDay.Name, 0));
+        var world = race.World;
+        int runners = world.Horses.Count;
+        int frames = 0, right = 0;
+        Assert.True(race.RunUntil(() =>
+        {
+            // From a few seconds in, once the field has sorted itself out of the gate.
+            if (race.Started && !GameManager.LevelCleared && world.Riders[0].Mytimer > 8f)
+            {
+                var shown = Enumerable.Range(0, runners).OrderBy(i => world.Riders[i].MyItem.Transform.GetSiblingIndex());
+                var ahead = Enumerable.Range(0, runners).OrderByDescending(i => Progress(world, i));
+                frames++;
+                if (shown.SequenceEqual(ahead)) right++;
+            }
+            return race.ResultsWritten;
+        }, 200f));
+        Assert.True(right >= frames * 0.9, $"the standings were right in {right} of {frames} frames");
+    }
+
+    /// <summary>Metres into the race: every lane's waypoints lie at the same race distances.</summary>
+    private static float Progress(Homestretch.Game.Content.Scenes.Race.Components.RaceWorldIndex world, int rider)
+    {
+        int at = world.CurrentWaypoint(rider);
+        float toNext = Vector3.Distance(world.Horses[rider].Transform.Position, world.Lanes[rider].Transform.GetChild(at).Position);
+        return at * RaceWorldLanes.WaypointSpacing - toNext;
+    }
+
+    [Fact]
+    public void TheRaceStartsTheFrameAfterGoAtTheStartPaceDecaysASecondLaterAndAPerfectRestoresTheCeiling()
+    {
+        // Mission 2 on the even course: no first-mission hint freezing the game in between.
+        using var race = RaceDriver.Start(Options(RaceSceneOvalDay.Name, 2, BotSkill.Never, 1f / 60f));
+        var player = race.World.Player;
+        var anim = player.GameObject.GetComponent<Animator>()!;
+        var time = race.Game.Runtime.Time;
+
+        Assert.True(race.RunUntil(() => race.Started, 10f));
+        // Go ran in this frame's delayed pass: the controller has not had a race frame yet.
+        Assert.NotEqual(RaceSceneBuilder.StartSpeed, anim.Speed);
+        race.Step();
+        Assert.Equal(RaceSceneBuilder.StartSpeed, anim.Speed);
+        double firstRaceFrame = time.Clock;
+
+        Assert.True(race.RunUntil(() => anim.Speed < RaceSceneBuilder.StartSpeed, 3f));
+        Assert.Equal(1.0, time.Clock - firstRaceFrame, 0.02);
+        Assert.Equal(RaceSceneBuilder.StartSpeed * 0.95f, anim.Speed, 4);
+
+        // A Perfect through the real boost control: Space starts the meter, Space again inside the window.
+        race.Game.PressKey(Key.Space);
+        Assert.True(race.RunUntil(() => player.BoostReading > 100f, 3f));
+        race.Game.HoldKey(Key.Space);
+        race.Game.StepFrames();
+        race.Game.ReleaseKey(Key.Space);
+        Assert.Equal(player.MaxSpeed, anim.Speed);
+        Assert.Equal("PERFECT", player.Textshow.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void TheQuickRaceWaitsFrozenForTheConfirmWhichOnlyAnswersOnceTheRaceHasStarted()
+    {
+        using var race = RaceDriver.Start(Options(RaceSceneQuick.Name, 0, BotSkill.Never, 1f / 60f));
+        var ok = race.World.OkButton!;
+        Assert.True(race.RunUntil(() => ok.ActiveSelf, 10f));
+        Assert.False(ok.GetComponent<Button>()!.Interactable); // shown with the start, before Go
+
+        Assert.True(race.RunUntil(() => race.Game.Runtime.Time.TimeScale == 1f && race.Started && !ok.ActiveSelf, 5f));
+        Assert.Equal(1, race.Bot.ConfirmPresses);
+        Assert.Equal(1, race.Bot.StartPresses);
+    }
+}
