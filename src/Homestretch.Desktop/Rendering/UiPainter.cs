@@ -31,6 +31,8 @@ public sealed class UiPainter : IDisposable
     /// <summary>Caret blink half-period in seconds; the caret shows solid for a moment after each edit.</summary>
     public const double CaretBlink = 0.53;
 
+    public const string UnsavedNotice = "Progress is not being saved this session: the profile's folder cannot be used safely (the log says why).";
+
     private readonly List<UiDrawItem> _items = new(256);
     private readonly UiText _text;
     private readonly UiScissor _scissor = new();
@@ -42,8 +44,6 @@ public sealed class UiPainter : IDisposable
     private string? _caretText;
     private double _caretSince;
     private UiRect _screen;
-    private string? _unsavedReason;
-    private string _unsavedNotice = "";
 
     public UiPainter(FontCache fonts, TextureCache textures, GameLog log)
     {
@@ -104,7 +104,7 @@ public sealed class UiPainter : IDisposable
             }
         }
         _scissor.Reset();
-        PaintUnsavedNotice(runtime.Profile.SavingDisabledReason, scale);
+        PaintUnsavedNotice(runtime.Profile.SavingDisabledReason is not null, scale);
 
         _ads.PaintBanner(ads.Banner, adScale, adCanvas);
         _ads.PaintOverlay(ads.Overlay, adScale, screenWidth, screenHeight);
@@ -268,20 +268,15 @@ public sealed class UiPainter : IDisposable
     /// <summary>
     /// A strip along the bottom of the window while the profile cannot be saved (a folder in its
     /// place, a lock that cannot be taken), so the player knows before playing that progress will
-    /// not be kept; the log has the details.
+    /// not be kept; the reason, with its paths, is in the log.
     /// </summary>
-    private void PaintUnsavedNotice(string? reason, float scale)
+    private void PaintUnsavedNotice(bool unsaved, float scale)
     {
-        if (reason is null) return;
-        if (!ReferenceEquals(reason, _unsavedReason))
-        {
-            _unsavedReason = reason;
-            _unsavedNotice = "Progress is not being saved: " + reason + ".";
-        }
+        if (!unsaved) return;
         float size = MathF.Round(15f * MathF.Max(scale, 0.75f));
         var strip = new UiRect(0f, _screen.Height - size * 1.8f, _screen.Width, size * 1.8f);
         UiShapes.Rect(strip, 0f, UiTint.Rgba(120, 24, 24, 0.85f));
-        _text.DrawLine(_unsavedNotice, strip, TextAlignment.MiddleCenter, size, true, UiTint.Rgba(255, 255, 255, 1f));
+        _text.DrawLine(UnsavedNotice, strip, TextAlignment.MiddleCenter, size, true, UiTint.Rgba(255, 255, 255, 1f));
     }
 
     /// <summary>The focused field, when it is alive and has a label to show its text; the caret's blink restarts when its text changes.</summary>
