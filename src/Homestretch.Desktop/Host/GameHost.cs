@@ -6,6 +6,7 @@ using Homestretch.Engine.Input;
 using Homestretch.Engine.Persistence;
 using Homestretch.Engine.Scenes;
 using Homestretch.Engine.Services;
+using Homestretch.Game.Profile;
 using Homestretch.Game.Simulation;
 using Raylib_cs;
 
@@ -45,13 +46,13 @@ public static class GameHost
         string dataFolder = options.DataDir ?? ProfileStore.DefaultDataFolder();
         string stateFolder = options.DataDir ?? GameLog.DefaultStateFolder();
         using var log = new GameLog(stateFolder, writeToStderr: true);
-        using var profileLock = ProfileLock.TryAcquire(dataFolder);
-        if (profileLock is null)
+        using var profileLock = ProfileLock.Acquire(dataFolder);
+        if (profileLock.State == ProfileLockState.InUse)
         {
             log.Error($"Homestretch is already running with the profile in {dataFolder}; close it first (or start this one with its own --data-dir).");
             return 1;
         }
-        var profile = ProfileStore.Open(dataFolder, log);
+        var profile = ProfileStore.Open(profileLock, log, StatisticLimits.Rules);
         var settings = GameSettings.Load(AppContext.BaseDirectory, log);
         int seed = options.Seed ?? Environment.TickCount;
 

@@ -31,6 +31,8 @@ public sealed class UiPainter : IDisposable
     /// <summary>Caret blink half-period in seconds; the caret shows solid for a moment after each edit.</summary>
     public const double CaretBlink = 0.53;
 
+    public const string UnsavedNotice = "Progress is not being saved this session: the profile's folder cannot be used safely (the log says why).";
+
     private readonly List<UiDrawItem> _items = new(256);
     private readonly UiText _text;
     private readonly UiScissor _scissor = new();
@@ -41,6 +43,7 @@ public sealed class UiPainter : IDisposable
     private InputField? _caretField;
     private string? _caretText;
     private double _caretSince;
+    private UiRect _screen;
 
     public UiPainter(FontCache fonts, TextureCache textures, GameLog log)
     {
@@ -61,6 +64,7 @@ public sealed class UiPainter : IDisposable
     public void Paint(GameRuntime runtime, int screenWidth, int screenHeight)
     {
         _frame++;
+        _screen = new UiRect(0f, 0f, screenWidth, screenHeight);
         var ui = runtime.Ui;
         float scale = ui.CanvasScale;
         int renderWidth = Raylib.GetRenderWidth();
@@ -100,6 +104,7 @@ public sealed class UiPainter : IDisposable
             }
         }
         _scissor.Reset();
+        PaintUnsavedNotice(runtime.Profile.SavingDisabledReason is not null, scale);
 
         _ads.PaintBanner(ads.Banner, adScale, adCanvas);
         _ads.PaintOverlay(ads.Overlay, adScale, screenWidth, screenHeight);
@@ -254,7 +259,24 @@ public sealed class UiPainter : IDisposable
         bool wrap = item.Wrap && rect.Width >= size;
         var layout = _text.Layout(item.Source, item.Text, size, rect.Width, item.Bold, wrap, _frame);
         var color = UiTint.ToRaylib(UiTint.For(item.ButtonState, item.Color));
-        return _text.Draw(layout, rect, item.Alignment, color);
+        // A line's share of the window, with a glyph's worth of margin for glyphs that overhang their advance.
+        var visible = item.Clipped ? _screen.Intersect(item.Clip.Scaled(scale)) : _screen;
+        visible = new UiRect(visible.X - size, visible.Y - size, visible.Width + 2f * size, visible.Height + 2f * size);
+        return _text.Draw(layout, rect, item.Alignment, color, visible);
+    }
+
+    /// <summary>
+    /// A strip along the bottom of the window while the profile cannot be saved (a folder in its
+    /// place, a lock that cannot be taken), so the player knows before playing that progress will
+    /// not be kept; the reason, with its paths, is in the log.
+    /// </summary>
+    private void PaintUnsavedNotice(bool unsaved, float scale)
+    {
+        if (!unsaved) return;
+        float size = MathF.Round(15f * MathF.Max(scale, 0.75f));
+        var strip = new UiRect(0f, _screen.Height - size * 1.8f, _screen.Width, size * 1.8f);
+        UiShapes.Rect(strip, 0f, UiTint.Rgba(120, 24, 24, 0.85f));
+        _text.DrawLine(UnsavedNotice, strip, TextAlignment.MiddleCenter, size, true, UiTint.Rgba(255, 255, 255, 1f));
     }
 
     /// <summary>The focused field, when it is alive and has a label to show its text; the caret's blink restarts when its text changes.</summary>
