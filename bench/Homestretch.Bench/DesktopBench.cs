@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Homestretch.Engine.Persistence;
+using Homestretch.Engine.Services;
+using Homestretch.Game.Profile;
 
 namespace Homestretch.Bench;
 
@@ -45,6 +48,17 @@ public sealed partial class DesktopBench : IBench
             yield return new BenchResult($"desktop: {label}", ms, "ms/frame", $"{ms / empty:0.0}× empty", target);
         }
 
+        // A label's cost must not grow with its text: the menu with a 1,000,000-character horse
+        // name against the menu with a short one.
+        string longName = data + "-long-name";
+        NameTheHorse(data, "Silver");
+        NameTheHorse(longName, string.Concat(Enumerable.Repeat("Thunderhoof", 90_910)));
+        double menuMs = Median(exe, "--scene 0", data);
+        double longMs = Median(exe, "--scene 0", longName);
+        yield return new BenchResult("desktop: menu", menuMs, "ms/frame", $"{menuMs / empty:0.0}× empty");
+        yield return new BenchResult("desktop: menu, 1 M-character horse name", longMs, "ms/frame", $"{longMs / menuMs:0.00}× the short name");
+        try { Directory.Delete(longName, true); } catch (IOException) { }
+
         var bare = new List<double>();
         var sandbox = new List<double>();
         var menu = new List<double>();
@@ -77,6 +91,13 @@ public sealed partial class DesktopBench : IBench
         // A failed run reads NaN, which sorts first; any failure makes the figure NaN rather than hiding it.
         runs.Sort();
         return double.IsNaN(runs[0]) ? double.NaN : runs[1];
+    }
+
+    private static void NameTheHorse(string folder, string name)
+    {
+        var profile = ProfileStore.Open(folder, new GameLog());
+        profile.SetString(ProfileKeys.HorseName, name);
+        profile.Flush();
     }
 
     private static double WallMs(string exe, string args)

@@ -63,6 +63,43 @@ public class UiPainterTests
         Assert.Equal(60f, layout.Width);
     }
 
+    /// <summary>'W' 20 px, a surrogate pair 30 px, anything else 10 px; counts the characters it measures.</summary>
+    private sealed class Counting : UiTextMetrics
+    {
+        public int Calls { get; set; }
+
+        public override float Advance(int codepoint)
+        {
+            Calls++;
+            return codepoint == 'W' ? 20f : codepoint > 0xFFFF ? 30f : 10f;
+        }
+    }
+
+    [Theory]
+    // from, to (pixels from the line's start) → the slice's first char, its length, its offset
+    [InlineData(0f, 95f, 0, 7, 0f)]
+    [InlineData(25f, 45f, 2, 2, 20f)]
+    [InlineData(1_000_000f, 1_000_100f, 72_727, 8, 1_000_000f)]
+    [InlineData(7_999_990f, 9_000_000f, 581_818, 18_182, 7_999_990f)]
+    public void A_long_line_is_drawn_as_the_slice_in_view_found_without_measuring_the_whole_line(float from, float to, int start, int length, float offset)
+    {
+        // 600,000 chars, 8 to a unit of 110 px; a glyph cut by an edge belongs to the slice.
+        string unit = "abWcW🐎d";
+        string text = string.Concat(Enumerable.Repeat(unit, 75_000));
+        var metrics = new Counting();
+        var layout = new UiLabelLayout();
+        layout.Rebuild(text, 1e9f, 20f, false, false, 20, metrics);
+        Assert.Equal(75_000 * 110f, layout.Width);
+
+        metrics.Calls = 0;
+        var (slice, at) = layout.Slice(0, from, to, metrics);
+
+        Assert.Equal(text.Substring(start, length), slice);
+        Assert.Equal(offset, at);
+        Assert.InRange(metrics.Calls, 0, UiLabelLayout.CheckpointChars + length + 2);
+        Assert.Same(slice, layout.Slice(0, from, to, metrics).Text);
+    }
+
     [Theory]
     [InlineData(TextAlignment.TopLeft, 10f, 20f)]
     [InlineData(TextAlignment.TopCenter, 40f, 20f)]

@@ -6,6 +6,7 @@ using Homestretch.Engine.Input;
 using Homestretch.Engine.Persistence;
 using Homestretch.Engine.Scenes;
 using Homestretch.Engine.Services;
+using Homestretch.Game.Profile;
 using Homestretch.Game.Simulation;
 using Raylib_cs;
 
@@ -59,14 +60,15 @@ public static class GameHost
         // A demo without a folder of its own plays on a copy, so the bot's winnings stay out of the player's progress.
         bool onCopy = options.Demo && options.DataDir is null;
         using var demo = onCopy ? DemoProfile.Create(ProfileStore.DefaultDataFolder(), log) : null;
+        bool inMemory = onCopy && demo is null;
         string dataFolder = demo?.Folder ?? options.DataDir ?? ProfileStore.DefaultDataFolder();
-        using var profileLock = onCopy && demo is null ? null : ProfileLock.TryAcquire(dataFolder);
-        if (profileLock is null && !onCopy)
+        using var profileLock = inMemory ? null : ProfileLock.Acquire(dataFolder);
+        if (profileLock?.State == ProfileLockState.InUse)
         {
             log.Error($"Homestretch is already running with the profile in {dataFolder}; close it first (or start this one with its own --data-dir).");
             return 1;
         }
-        var profile = onCopy && demo is null ? ProfileStore.InMemory(log) : ProfileStore.Open(dataFolder, log);
+        var profile = profileLock is null ? ProfileStore.InMemory(log) : ProfileStore.Open(profileLock, log, StatisticLimits.Rules);
         var settings = GameSettings.Load(AppContext.BaseDirectory, log);
         int seed = options.Seed ?? Environment.TickCount;
         log.Notice(StartLine(options, profile, log, demo));

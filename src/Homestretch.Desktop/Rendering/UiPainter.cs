@@ -42,6 +42,7 @@ public sealed class UiPainter : IDisposable
     private InputField? _caretField;
     private string? _caretText;
     private double _caretSince;
+    private UiRect _screen;
 
     public UiPainter(FontCache fonts, TextureCache textures, GameLog log)
     {
@@ -63,6 +64,7 @@ public sealed class UiPainter : IDisposable
     public void Paint(GameRuntime runtime, int screenWidth, int screenHeight)
     {
         _frame++;
+        _screen = new UiRect(0f, 0f, screenWidth, screenHeight);
         var ui = runtime.Ui;
         float scale = ui.CanvasScale;
         int renderWidth = Raylib.GetRenderWidth();
@@ -257,7 +259,10 @@ public sealed class UiPainter : IDisposable
         bool wrap = item.Wrap && rect.Width >= size;
         var layout = _text.Layout(item.Source, item.Text, size, rect.Width, item.Bold, wrap, _frame);
         var color = UiTint.ToRaylib(UiTint.For(item.ButtonState, item.Color));
-        return _text.Draw(layout, rect, item.Alignment, color);
+        // A line's share of the window, with a glyph's worth of margin for glyphs that overhang their advance.
+        var visible = item.Clipped ? _screen.Intersect(item.Clip.Scaled(scale)) : _screen;
+        visible = new UiRect(visible.X - size, visible.Y - size, visible.Width + 2f * size, visible.Height + 2f * size);
+        return _text.Draw(layout, rect, item.Alignment, color, visible);
     }
 
     /// <summary>The focused field, when it is alive and has a label to show its text; the caret's blink restarts when its text changes.</summary>

@@ -20,12 +20,14 @@ public sealed partial class HeadlessGame : IDisposable
     private readonly FrameDriver _driver;
     private readonly InputSnapshot _input;
     private readonly float _delta;
+    private readonly ProfileLock? _lock;
 
-    private HeadlessGame(GameRuntime runtime, ManualClock clock, float delta)
+    private HeadlessGame(GameRuntime runtime, ManualClock clock, float delta, ProfileLock? profileLock)
     {
         Runtime = runtime;
         Clock = clock;
         _delta = delta;
+        _lock = profileLock;
         _driver = new FrameDriver(runtime);
         _input = _driver.Input;
     }
@@ -45,7 +47,14 @@ public sealed partial class HeadlessGame : IDisposable
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         var clock = new ManualClock(options.ClockStart);
         var log = new GameLog(options.DataDir, options.LogToStderr, clock: clock);
-        var profile = options.DataDir is null ? ProfileStore.InMemory(log) : ProfileStore.Open(options.DataDir, log);
+        var profileLock = options.DataDir is null ? null : ProfileLock.Acquire(options.DataDir);
+        if (profileLock?.State == ProfileLockState.InUse)
+        {
+            profileLock.Dispose();
+            log.Dispose();
+            throw new InvalidOperationException($"Homestretch is already running with the profile in {options.DataDir} ({profileLock.Problem}); a headless run needs its own data folder.");
+        }
+        var profile = profileLock is null ? ProfileStore.InMemory(log) : ProfileStore.Open(profileLock, log, options.ProfileRules);
         options.PrepareProfile?.Invoke(profile);
         var runtime = new GameRuntime(new RuntimeServices
         {
@@ -63,7 +72,7 @@ public sealed partial class HeadlessGame : IDisposable
         if (options.StartScene is { } scene && !StartScene.TryResolve(buildList, scene, [], out _, out start, out string? error))
             throw new ArgumentException(error);
         runtime.Boot(buildList, start);
-        return new HeadlessGame(runtime, clock, options.FixedDelta);
+        return new HeadlessGame(runtime, clock, options.FixedDelta, profileLock);
     }
 
     /// <summary>Runs n frames at the fixed delta, with the input as it stands; while a full-screen ad is up only its clock and controls run.</summary>
@@ -118,5 +127,6 @@ public sealed partial class HeadlessGame : IDisposable
         Runtime.Profile.Flush();
         Runtime.Log.Flush();
         Runtime.Log.Dispose();
+        _lock?.Dispose();
     }
 }

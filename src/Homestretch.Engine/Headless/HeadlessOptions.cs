@@ -3,7 +3,10 @@ namespace Homestretch.Engine.Headless;
 /// <summary>How a headless run is booted.</summary>
 public sealed class HeadlessOptions
 {
-    /// <summary>Folder for the profile and the log; null keeps the profile in memory and logs nowhere.</summary>
+    /// <summary>
+    /// Folder for the profile and the log; null keeps the profile in memory and logs nowhere. The
+    /// run takes the folder's lock as the game does, and refuses a folder a running game holds.
+    /// </summary>
     public string? DataDir { get; init; }
     public int Seed { get; init; } = 1;
     /// <summary>Real seconds fed into each frame.</summary>
@@ -22,6 +25,8 @@ public sealed class HeadlessOptions
     public int BackgroundLoadFrames { get; init; } = 10;
     /// <summary>Writes profile values before the first scene is built (a prepared save to start from).</summary>
     public Action<Persistence.ProfileStore>? PrepareProfile { get; init; }
+    /// <summary>The game's limits on loaded values (see <see cref="Persistence.ProfileLoadRules"/>).</summary>
+    public Persistence.ProfileLoadRules? ProfileRules { get; init; }
     /// <summary>Log lines also to stderr (handy when a test fails).</summary>
     public bool LogToStderr { get; init; }
 }

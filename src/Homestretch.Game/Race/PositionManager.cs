@@ -6,6 +6,7 @@ using Homestretch.Engine.Physics;
 using Homestretch.Engine.Rendering;
 using Homestretch.Engine.Scheduling;
 using Homestretch.Engine.UI;
+using Homestretch.Game.Profile;
 using static Homestretch.Game.Profile.ProfileKeys;
 
 namespace Homestretch.Game.Race;
@@ -199,7 +200,7 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
         }
         loosOrWInImage.Color = Green;
         loseOrWinText.Text = "YOU WON";
-        Prefs.SetInt(Cash, Prefs.GetInt(Cash) + LevelReward);
+        CashBank.Add(Prefs, LevelReward);
         levelRewardText.Text = Fmt.Int(LevelReward);
         if (Prefs.GetInt(LevelsCleared) < mission + 1) Prefs.SetInt(LevelsCleared, mission + 1);
         Prefs.SetInt(MissionSelected, mission + 1);
@@ -208,7 +209,7 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
 
     private void RecordLoss()
     {
-        Prefs.SetInt(Cash, Prefs.GetInt(Cash) + LevelReward);
+        CashBank.Add(Prefs, LevelReward);
         levelRewardText.Text = Fmt.Int(LevelReward);
         loosOrWInImage.Color = Red;
         loseOrWinText.Text = "YOU LOST!";

@@ -71,6 +71,21 @@ public sealed class PositionManagerTests
         Assert.Equal(("Silver", place.ToString()), (rig.Names[place - 1].Text, rig.Places[place - 1].Text));
     }
 
+    [Theory]
+    // mission, place, onlyOnce: a 7,000 win, the 90,000 first win, a 15,000 second place
+    [InlineData(0, 1, 1)]
+    [InlineData(0, 1, 0)]
+    [InlineData(3, 2, 1)]
+    public void ARewardOnACashPileNearTheTopStopsAtTheLargestBalance(int mission, int place, int onlyOnce)
+    {
+        var rig = new FinishRig();
+        using var game = Race(rig, mission, onlyOnce, cash: 2_147_483_000);
+
+        FinishIn(game, rig, place - 1);
+
+        Assert.Equal(int.MaxValue, game.Profile.GetInt(Cash));
+    }
+
     [Fact]
     public void WinningAnEarlierMissionAgainPaysItsRewardButLeavesTheClearedCountAlone()
     {
