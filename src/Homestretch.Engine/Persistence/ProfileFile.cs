@@ -177,12 +177,14 @@ internal sealed class ProfileFile
 
     // The backup only keeps an older generation in reserve: when it cannot be replaced (a full
     // disk, a folder under its name) the new profile is still saved, and the old backup stays whole.
+    // Its copy waits for the disk like the main file's, so a power cut right after the rename
+    // cannot leave an empty backup beside a good profile; that second flush is most of a save's cost.
     private void ReplaceBackup()
     {
         string temp;
         try
         {
-            temp = WriteFresh(BackupPath, _current.AsSpan(0, _currentLength), durable: false);
+            temp = WriteFresh(BackupPath, _current.AsSpan(0, _currentLength), durable: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
