@@ -16,13 +16,18 @@ public sealed partial class DesktopBench : IBench
 {
     public string Name => "desktop";
 
-    /// <summary>Scenes to time, with the extra arguments each needs (the race runs the demo bot).</summary>
-    private static readonly (string Label, string Args)[] Scenes =
+    public string Summary => "frame times of the real window against a bare one, and start-up (needs a display)";
+
+    /// <summary>
+    /// Scenes to time, with the extra arguments each needs (the race runs the demo bot) and the
+    /// most times the empty frame each may take (0: no target).
+    /// </summary>
+    private static readonly (string Label, string Args, double MaxTimesEmpty)[] Scenes =
     {
-        ("sandbox", "--scene sandbox"),
-        ("race, quality 1", "--scene 1 --demo --quality 1"),
-        ("race, quality 0", "--scene 1 --demo --quality 0"),
-        ("race, quality 2", "--scene 1 --demo --quality 2"),
+        ("sandbox", "--scene sandbox", 0),
+        ("race, quality 1", "--scene 1 --demo --quality 1", 10),
+        ("race, quality 0", "--scene 1 --demo --quality 0", 6),
+        ("race, quality 2", "--scene 1 --demo --quality 2", 0),
     };
 
     public IEnumerable<BenchResult> Run()
@@ -36,10 +41,11 @@ public sealed partial class DesktopBench : IBench
         string data = Path.Combine(Path.GetTempPath(), "homestretch-bench-desktop-" + Environment.ProcessId);
         double empty = Median(exe, "--bench-empty", data);
         yield return new BenchResult("desktop: empty clear + present", empty, "ms/frame", "baseline");
-        foreach (var (label, args) in Scenes)
+        foreach (var (label, args, maxTimesEmpty) in Scenes)
         {
             double ms = Median(exe, args, data);
-            yield return new BenchResult($"desktop: {label}", ms, "ms/frame", $"{ms / empty:0.0}× empty");
+            var target = maxTimesEmpty > 0 ? BenchTarget.AtMost(ms / empty, maxTimesEmpty, "× empty") : null;
+            yield return new BenchResult($"desktop: {label}", ms, "ms/frame", $"{ms / empty:0.0}× empty", target);
         }
 
         // A label's cost must not grow with its text: the menu with a 1,000,000-character horse
@@ -66,7 +72,8 @@ public sealed partial class DesktopBench : IBench
         sandbox.Sort();
         menu.Sort();
         yield return new BenchResult("desktop: start to first frame, bare window", bare[2], "ms", "launch → one presented frame → exit");
-        yield return new BenchResult("desktop: start to first frame, sandbox", sandbox[2], "ms", $"{sandbox[2] / bare[2]:0.00}× bare (target ≤ 2×)");
+        yield return new BenchResult("desktop: start to first frame, sandbox", sandbox[2], "ms", $"{sandbox[2] / bare[2]:0.00}× bare",
+            BenchTarget.AtMost(sandbox[2] / bare[2], 2, "× bare"));
         yield return new BenchResult("desktop: start to first frame, menu", menu[2], "ms", $"{menu[2] / bare[2]:0.00}× bare (where the game starts)");
         try { Directory.Delete(data, true); } catch (IOException) { }
     }

@@ -10,7 +10,7 @@ using EngineColor = Homestretch.Engine.Rendering.Color;
 namespace Homestretch.Desktop.Rendering;
 
 /// <summary>
-/// Paints the UI canvases, then the ad overlays, over the 3D picture: the runtime's draw list
+/// Paints the UI canvases, then the notice of a profile not being saved, then the ad overlays, over the 3D picture: the runtime's draw list
 /// scaled from canvas units to window pixels, in its order, each item under its scroll clip.
 /// </summary>
 /// <remarks>
@@ -31,12 +31,11 @@ public sealed class UiPainter : IDisposable
     /// <summary>Caret blink half-period in seconds; the caret shows solid for a moment after each edit.</summary>
     public const double CaretBlink = 0.53;
 
-    public const string UnsavedNotice = "Progress is not being saved this session: the profile's folder cannot be used safely (the log says why).";
-
     private readonly List<UiDrawItem> _items = new(256);
     private readonly UiText _text;
     private readonly UiScissor _scissor = new();
     private readonly AdOverlayPainter _ads;
+    private readonly SaveNoticePainter _saveNotice;
     private readonly UiQuad[] _quads = new UiQuad[9];
     private readonly Vector2[] _fan = new Vector2[UiRadialFill.MaxPoints];
     private int _frame;
@@ -52,6 +51,7 @@ public sealed class UiPainter : IDisposable
         Log = log;
         _text = new UiText(fonts);
         _ads = new AdOverlayPainter(_text);
+        _saveNotice = new SaveNoticePainter(_text);
     }
 
     public FontCache Fonts { get; }
@@ -104,8 +104,8 @@ public sealed class UiPainter : IDisposable
             }
         }
         _scissor.Reset();
-        PaintUnsavedNotice(runtime.Profile.SavingDisabledReason is not null, scale);
 
+        _saveNotice.Paint(runtime.Profile, adScale, screenWidth, screenHeight);
         _ads.PaintBanner(ads.Banner, adScale, adCanvas);
         _ads.PaintOverlay(ads.Overlay, adScale, screenWidth, screenHeight);
 
@@ -263,20 +263,6 @@ public sealed class UiPainter : IDisposable
         var visible = item.Clipped ? _screen.Intersect(item.Clip.Scaled(scale)) : _screen;
         visible = new UiRect(visible.X - size, visible.Y - size, visible.Width + 2f * size, visible.Height + 2f * size);
         return _text.Draw(layout, rect, item.Alignment, color, visible);
-    }
-
-    /// <summary>
-    /// A strip along the bottom of the window while the profile cannot be saved (a folder in its
-    /// place, a lock that cannot be taken), so the player knows before playing that progress will
-    /// not be kept; the reason, with its paths, is in the log.
-    /// </summary>
-    private void PaintUnsavedNotice(bool unsaved, float scale)
-    {
-        if (!unsaved) return;
-        float size = MathF.Round(15f * MathF.Max(scale, 0.75f));
-        var strip = new UiRect(0f, _screen.Height - size * 1.8f, _screen.Width, size * 1.8f);
-        UiShapes.Rect(strip, 0f, UiTint.Rgba(120, 24, 24, 0.85f));
-        _text.DrawLine(UnsavedNotice, strip, TextAlignment.MiddleCenter, size, true, UiTint.Rgba(255, 255, 255, 1f));
     }
 
     /// <summary>The focused field, when it is alive and has a label to show its text; the caret's blink restarts when its text changes.</summary>

@@ -66,6 +66,8 @@ public sealed partial class HeadlessGame : IDisposable
             Offline = options.Offline,
         });
         runtime.Scenes.BackgroundLoadFrames = options.BackgroundLoadFrames;
+        // A run must not depend on the machine it runs on: the network is there unless Offline says not.
+        runtime.App.ReachabilityOverride = true;
         int start = options.StartIndex ?? SceneList.StartOf(buildList);
         if (options.StartScene is { } scene && !StartScene.TryResolve(buildList, scene, [], out _, out start, out string? error))
             throw new ArgumentException(error);

@@ -63,6 +63,14 @@ public sealed class ProfileStore
     public int WriteCount { get; private set; }
 
     /// <summary>
+    /// True while changes are not reaching the disk: the data folder cannot be created or written
+    /// (writes are retried), or saving is off for the session (<see cref="SavingDisabledReason"/>).
+    /// The host tells the player, who would otherwise lose a session's progress without knowing.
+    /// Always false for an in-memory store.
+    /// </summary>
+    public bool SaveFailing => _file is not null && (_failing || _file.SavingDisabledReason is not null);
+
+    /// <summary>
     /// Why the profile is not being saved this session (a folder in its place, a damaged file that
     /// could not be moved aside, a data folder the game could not lock), or null while it is. The
     /// host shows it to the player.
