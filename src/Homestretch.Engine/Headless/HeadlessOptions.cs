@@ -12,6 +12,7 @@ public sealed class HeadlessOptions
     public int? StartIndex { get; init; }
     /// <summary>The start scene as on the command line, a name (any case) or an index; wins over <see cref="StartIndex"/> when set.</summary>
     public string? StartScene { get; init; }
+    /// <summary>No network, as with --offline; without it the driver answers that the network is reachable.</summary>
     public bool Offline { get; init; }
     public DateTime ClockStart { get; init; } = new(2026, 12, 23, 16, 5, 7);
     /// <summary>Frames a background scene load takes.</summary>
