@@ -59,8 +59,11 @@ public sealed class SkinShopTests
             shop.Worths[i] = Text(canvas, "Worth" + i);
             s.HorseSkins.Add(new HorseSkinInfo
             {
-                MainTexture = Textures[i], SkinName = SkinNames[i], SkinWorth = Prices[i],
-                SkinText = shop.Names[i], WorthText = shop.Worths[i],
+                MainTexture = Textures[i],
+                SkinName = SkinNames[i],
+                SkinWorth = Prices[i],
+                SkinText = shop.Names[i],
+                WorthText = shop.Worths[i],
             });
         }
         s.ButtonText = shop.BuyText = Text(canvas, "BuyText");
