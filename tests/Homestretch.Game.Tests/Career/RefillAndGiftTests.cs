@@ -138,4 +138,24 @@ public sealed class RefillAndGiftTests
         game.StepFrames(TimersRig.BetweenChecks);
         Assert.Equal((1, 1f), (game.Log.CountOf("Energy box true"), game.Profile.GetFloat(Energy)));
     }
+
+    /// <summary>While the countdown's second stays the same, a frame (checks included) allocates nothing: the text is made once per second shown.</summary>
+    [Fact]
+    public void ARunningCountdownAllocatesNothingWhileItsSecondStays()
+    {
+        var rig = new TimersRig();
+        using var game = TimersRig.Boot(rig, Profile(energy: -0.02f, giftAgo: TimeSpan.FromMinutes(5)));
+        game.Clock.Advance(TimeSpan.FromSeconds(12.25));
+        game.StepFrames(60);
+        Assert.Equal("59:47", rig.CounterTexts[0]);
+
+        long least = long.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.StepFrames(TimersRig.BetweenChecks + 10);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+    }
 }
