@@ -149,4 +149,17 @@ public sealed class LobbyTests
         Assert.Equal(shown, raced);
         Assert.Equal("Thistledown", riders.Single(r => r.GameObject.CompareTag("Player")).MyName);
     }
+
+    /// <summary>The draw ends only with five different names: a scene list with fewer would never end, so the built-in list is drawn from.</summary>
+    [Fact]
+    public void ANameListWithFewerThanFiveDifferentNamesFallsBackToTheBuiltInList()
+    {
+        var lobby = new Lobby();
+        using var game = Boot(lobby);
+        Assert.Equal(50, MultiPlayerHandler.DefaultNames.Distinct().Count(n => n.Split(' ').Length == 2));
+        lobby.Handler.Names = ["Ann Lee", "Ann Lee", "Bo Kim", "Cy Orr", "Di Pax"];
+        lobby.Handler.MultiPlayerBtn();
+        Assert.All(lobby.Handler.GeneratedNames, n => Assert.Contains(n, MultiPlayerHandler.DefaultNames));
+        Assert.Equal(1, game.Log.Captured.Count(e => e.Text.Contains("fewer than 5 different names")));
+    }
 }
