@@ -13,7 +13,10 @@ namespace Homestretch.Engine.Headless;
 /// Runs the game without a window, for tests, benchmarks and external checks: boot a build list
 /// with a data folder, seed and fixed delta; step frames or seconds; find objects by path; click
 /// buttons through the real pointer path; type; press keys; read labels and the profile and log.
-/// The culture is pinned to the invariant one, so number and date texts do not depend on the machine.
+/// The culture is pinned to the invariant one, so number and date texts do not depend on the machine,
+/// and the network counts as reachable unless <see cref="HeadlessOptions.Offline"/> is set, so a
+/// quick race's connection watcher never freezes a run on a machine without a network; a test
+/// takes the network away with <c>Runtime.App.ReachabilityOverride = false</c>.
 /// </summary>
 public sealed partial class HeadlessGame : IDisposable
 {
