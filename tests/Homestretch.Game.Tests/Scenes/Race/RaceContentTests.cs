@@ -153,6 +153,49 @@ public sealed class RaceContentTests
         Assert.True(right >= frames * 0.9, $"the standings were right in {right} of {frames} frames");
     }
 
+    /// <summary>
+    /// The pace bar's tick stands at the pace of the horse one place ahead in the live standings
+    /// (the runner-up's while the player leads), on the bar's scale and clamped to it, with that
+    /// rider's saddle number. In mission 0 the player's ceiling is above the field's pace; in
+    /// mission 5 on starting statistics the field outruns it, and the tick sits at the bar's end.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(5, true)]
+    public void ThePaceBarMarksThePaceOfTheHorseAhead(int mission, bool outrun)
+    {
+        using var race = RaceDriver.Start(Options(RaceSceneOvalDay.Name, mission));
+        var world = race.World;
+        var mark = race.Game.Runtime.FindObjectOfType<RivalPaceMark>()!;
+        var tick = race.Game.Require<RectTransform>("RaceCanvas/GameplayMenu/Pace/Bar/Fill/" + RaceHudRivalMark.Name);
+        var number = tick.GameObject.GetComponentInChildren<Label>(true)!;
+        Assert.False(tick.GameObject.ActiveSelf);
+        int shown = 0, leading = 0, atTheEnd = 0;
+        Assert.True(race.RunUntil(() =>
+        {
+            if (!race.Started || GameManager.LevelCleared || world.Riders[0].position_number == 0) return race.ResultsWritten;
+            int place = world.Riders[0].position_number;
+            int wanted = place == 1 ? 2 : place - 1;
+            int rival = Enumerable.Range(1, world.Riders.Count - 1).Single(i => world.Riders[i].position_number == wanted);
+            float expected = Math.Clamp(world.Opponents[rival - 1].CurrentSpeed / world.Player.MaxSpeed, 0f, 1f);
+            Assert.True(tick.GameObject.ActiveSelf);
+            Assert.Equal((rival, expected, expected), (mark.Rival, tick.AnchorMin.X, tick.AnchorMax.X));
+            Assert.Equal(SaddleNumber(rival), number.Text);
+            shown++;
+            if (place == 1) leading++;
+            if (expected == 1f) atTheEnd++;
+            return race.ResultsWritten;
+        }, 200f));
+        Assert.True(shown > 1000, $"the tick showed in {shown} frames");
+        Assert.Equal(outrun, atTheEnd > 0);
+        Assert.Equal(!outrun, leading > 0);
+        Assert.False(tick.GameObject.ActiveSelf);
+    }
+
+    /// <summary>The saddle number a rider's stall gives it: the player draws the middle stall, the others the rest from the inside out.</summary>
+    private static string SaddleNumber(int rider) =>
+        (RaceSceneBuilder.StallsInRiderOrder()[rider] + 1).ToString();
+
     /// <summary>Metres into the race: every lane's waypoints lie at the same race distances.</summary>
     private static float Progress(Homestretch.Game.Content.Scenes.Race.Components.RaceWorldIndex world, int rider)
     {

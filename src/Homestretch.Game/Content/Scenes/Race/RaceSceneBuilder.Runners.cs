@@ -127,7 +127,19 @@ public static partial class RaceSceneBuilder
             index.Lanes.Add(lane);
         }
         index.Player = runners[0].Player!;
+        AttachRivalMark(ui, venue, runners, index);
         return runners;
+    }
+
+    /// <summary>The pace bar's tick for the horse ahead, with every rider's silks and saddle number.</summary>
+    private static void AttachRivalMark(RaceUiRefs ui, RaceSceneVenue venue, List<Runner> runners, RaceWorldIndex index)
+    {
+        var mark = RaceHudRivalMark.Build(ui.SpeedBar);
+        mark.Player = index.Player;
+        mark.Riders = index.Riders.ToList();
+        mark.Opponents = index.Opponents.ToList();
+        mark.Silks = runners.Select(r => venue.Looks[r.Stall].SilkPrimary).ToArray();
+        mark.Numbers = runners.Select(r => (r.Stall + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
     }
 
     private static readonly string[] OpponentKeys = [Opp1Name, Opp2Name, Opp3Name, Opp4Name];
