@@ -49,6 +49,35 @@ public static partial class TextureFactory
     }
 
     /// <summary>
+    /// A puff of dust seen from anywhere: white, its alpha a soft round cloud of three overlapping
+    /// lobes that thins to nothing well inside the square, so a camera-facing quad shows no edge.
+    /// </summary>
+    public static Texture2D DustPuff(int size = 64)
+    {
+        var texture = new Texture2D("DustPuff", size, size);
+        ReadOnlySpan<(float X, float Y, float R, float A)> lobes = [(0f, 0.05f, 0.62f, 1f), (-0.3f, -0.12f, 0.42f, 0.8f), (0.32f, -0.08f, 0.4f, 0.75f)];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
+                float alpha = 0f;
+                foreach (var lobe in lobes)
+                {
+                    float dx = (u - lobe.X) / lobe.R, dy = (v - lobe.Y) / lobe.R;
+                    float falloff = MathF.Max(0f, 1f - (dx * dx + dy * dy));
+                    alpha = MathF.Max(alpha, lobe.A * falloff * falloff);
+                }
+                // Nothing at the square's rim, whatever the lobes reach.
+                alpha *= Math.Clamp((1f - MathF.Max(MathF.Abs(u), MathF.Abs(v))) * 8f, 0f, 1f);
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha));
+            }
+        }
+        texture.MarkChanged();
+        return texture;
+    }
+
+    /// <summary>
     /// The boost meter's dial: a dark face inside a ring coloured by <paramref name="windows"/>
     /// (<see cref="BoostWindows"/> by default), with light ticks at the window edges.
     /// <para>

@@ -2,10 +2,12 @@ using System.Numerics;
 using Homestretch.Engine.Animation;
 using Homestretch.Engine.Input;
 using Homestretch.Engine.Math;
+using Homestretch.Engine.Rendering;
 using Homestretch.Engine.UI;
 using Homestretch.Game.Career;
 using Homestretch.Game.Content.Scenes.Race;
 using Homestretch.Game.Content.Scenes.Race.Components;
+using Homestretch.Game.Content.Textures;
 using Homestretch.Game.Race;
 using Homestretch.Game.Simulation;
 using static Homestretch.Game.Profile.ProfileKeys;
@@ -191,6 +193,53 @@ public sealed class RaceContentTests
         Assert.Equal(!outrun, leading > 0);
         Assert.False(tick.GameObject.ActiveSelf);
     }
+
+    /// <summary>
+    /// The field's dust is one see-through, textured, lit mesh of camera-facing quads; followed
+    /// from its strike, a puff swells, rises and thins out to nothing, and it wears the colour of
+    /// the track it rose from (the dusk track's dust is not the day track's).
+    /// </summary>
+    [Fact]
+    public void DustIsOneMeshOfSoftPuffsThatSwellRiseAndThinOutInTheTracksColour()
+    {
+        Color day;
+        using (var race = RaceDriver.Start(Options(RaceSceneOvalDay.Name, 0, delta: 1f / 60f, cullPoses: false)))
+        {
+            var dust = race.World.Dust;
+            var renderer = dust.GameObject.GetComponent<MeshRenderer>()!;
+            var mesh = renderer.Mesh!;
+            Assert.Same(SharedTextures.DustPuff, renderer.Material!.MainTexture);
+            Assert.True(renderer.Material.Color.A < 1f && !renderer.Material.Unlit);
+            var clouds = new List<DustCloud>();
+            race.Game.Runtime.FindObjectsOfType(clouds);
+            Assert.Single(clouds);
+            Assert.True(race.RunUntil(() => race.Started && dust.Showing > 8, 20f), "no dust at a gallop");
+
+            // Follow quad 0 from a fresh strike to its end.
+            var life = new List<(float Size, float Height, float Alpha)>();
+            Assert.True(race.RunUntil(() => mesh.Colors[0].A > 0f && Size(mesh) < dust.StartSize * 1.2f, 5f));
+            var camera = race.Game.Require("FollowCamera/Swing/Clearance/Camera").Transform;
+            while (mesh.Colors[0].A > 0f || life.Count == 0)
+            {
+                life.Add((Size(mesh), (mesh.Vertices[0].Y + mesh.Vertices[2].Y) * 0.5f, mesh.Colors[0].A));
+                Assert.True(Vector3.Dot(Vector3.Normalize(mesh.Vertices[1] - mesh.Vertices[0]), camera.Right) > 0.999f);
+                Assert.True(Vector3.Dot(Vector3.Normalize(mesh.Vertices[3] - mesh.Vertices[0]), camera.Up) > 0.999f);
+                race.Step();
+                if (Size(mesh) < life[^1].Size) break;
+            }
+            Assert.InRange(life.Count, (int)(DustCloud.Life * 60f) - 3, (int)(DustCloud.Life * 60f) + 2);
+            Assert.True(life[^1].Size > life[0].Size * 2.5f && life[^1].Height > life[0].Height + 0.5f, $"{life[0]} to {life[^1]}");
+            int peak = life.FindIndex(p => p.Alpha == life.Max(q => q.Alpha));
+            Assert.InRange(peak, 1, 10);
+            for (int i = peak + 1; i < life.Count; i++) Assert.True(life[i].Alpha < life[i - 1].Alpha);
+            Assert.True(life[^1].Alpha < 0.05f * life[peak].Alpha);
+            day = dust.Colour;
+        }
+        using (var race = RaceDriver.Start(Options(RaceSceneValleyDusk.Name, 0)))
+            Assert.NotEqual(day, race.World.Dust.Colour);
+    }
+
+    private static float Size(Mesh mesh) => Vector3.Distance(mesh.Vertices[0], mesh.Vertices[1]);
 
     /// <summary>The saddle number a rider's stall gives it: the player draws the middle stall, the others the rest from the inside out.</summary>
     private static string SaddleNumber(int rider) =>

@@ -87,6 +87,10 @@ public static partial class RaceSceneBuilder
         angel.Target = focus;
         showcase.SetActive(false);
 
+        index.Dust.Cameras.Add(showcase.GetComponent<Camera>()!);
+        index.Dust.Cameras.Add(followCamera);
+        index.Dust.Cameras.Add(gate.GetComponent<Camera>()!);
+
         var director = rt.CreateObject("CameraDirector").AddComponent<CameraDirector>();
         director.Panel = ui.LevelClearPanel;
         director.Showcase = showcase;
