@@ -66,7 +66,7 @@ public sealed class RaceCameraViewTests
         }, 200f));
         // The follow camera really passed over the gate, and the gate camera was on.
         Assert.True(overGate > 0 && gateFrames > 60, $"{overGate} frames over the gate, {gateFrames} from the gate camera");
-        Assert.InRange(nearestGate, Clearance, 3f);
+        Assert.InRange(nearestGate, Clearance, 4f);
     }
 
     [Theory]

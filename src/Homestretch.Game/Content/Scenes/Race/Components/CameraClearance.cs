@@ -21,11 +21,11 @@ public sealed class CameraClearance : Component, ILateUpdatable
     /// <summary>The camera this lifts, a child of this object.</summary>
     public Transform Camera = null!;
 
-    /// <summary>How far above a box's top the camera passes it: three near-clip distances, so a beam under it stays a beam.</summary>
-    public float Margin = 1.5f;
+    /// <summary>How far above a box's top the camera passes it: far enough that the gate's beams and doors pass under the view rather than through it.</summary>
+    public float Margin = 2.2f;
 
     /// <summary>Over how many metres, measured along the ground from the box, the lift eases in.</summary>
-    public float Approach = 4f;
+    public float Approach = 6f;
 
     /// <summary>The lift applied in the last frame, metres.</summary>
     public float Lift { get; private set; }
