@@ -57,20 +57,24 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [Fact]
-    public void A_real_mouse_click_on_the_sandbox_button_counts_in_the_profile_and_F11_goes_full_screen()
+    public void Real_mouse_clicks_held_or_instant_count_in_the_profile_and_F11_goes_full_screen()
     {
         Assert.True(GameProcess.IsOnPath("xdotool"), "xdotool is needed to click in the window (Debian: xdotool).");
         string script = Path.Combine(_folder, "click.sh");
-        // xdotool's one-step "click" lands press and release in one poll, so the game never sees it;
-        // a held press of a tenth of a second spans several frames, as a person's click does.
+        // Two clicks held for a tenth of a second, as a person clicks, then three of xdotool's
+        // one-step clicks, whose press and release reach the game in one poll.
         File.WriteAllText(script, $$"""
             set -eu
-            "$HOMESTRETCH" --scene sandbox --frames 420 --data-dir '{{_folder}}' --mute &
+            "$HOMESTRETCH" --scene sandbox --frames 480 --data-dir '{{_folder}}' --mute &
             game=$!
             wid=$(timeout 30 xdotool search --sync --name '^Homestretch$' | head -n 1)
             sleep 1
             for i in 1 2; do
               xdotool mousemove --window "$wid" 140 660 mousedown 1 sleep 0.1 mouseup 1
+              sleep 0.3
+            done
+            for i in 1 2 3; do
+              xdotool mousemove --window "$wid" 140 660 click 1
               sleep 0.3
             done
             xdotool keydown --window "$wid" F11 sleep 0.1 keyup --window "$wid" F11
@@ -80,12 +84,45 @@ public sealed class DesktopSmokeTests : IDisposable
         var result = GameProcess.RunScriptWindowed(script);
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        string profile = File.ReadAllText(Path.Combine(_folder, "profile.json"));
-        var clicks = System.Text.RegularExpressions.Regex.Match(profile, @"""SandboxClicks"":\s*\{[^}]*""v"":\s*(\d+)");
-        Assert.True(clicks.Success, $"no clicks recorded\n{profile}\n{result}");
-        Assert.Equal("2", clicks.Groups[1].Value);
+        Assert.Equal("5", ProfileInt("SandboxClicks", result));
         // F11 after the clicks: the window goes borderless over the screen (here the same size).
         Assert.Contains("Full screen on", File.ReadAllText(Path.Combine(_folder, "log.txt")));
+    }
+
+    [Fact]
+    public void Instant_key_taps_register_in_the_menu()
+    {
+        Assert.True(GameProcess.IsOnPath("xdotool"), "xdotool is needed to type in the window (Debian: xdotool).");
+        string script = Path.Combine(_folder, "keys.sh");
+        // xdotool's "key" presses and releases at once: Enter opens the mission panel, where each
+        // Down selects the next mission and stores the choice.
+        File.WriteAllText(script, $$"""
+            set -eu
+            "$HOMESTRETCH" --frames 360 --data-dir '{{_folder}}' --mute &
+            game=$!
+            wid=$(timeout 30 xdotool search --sync --name '^Homestretch$' | head -n 1)
+            sleep 1
+            xdotool key --window "$wid" Return
+            sleep 0.3
+            for i in 1 2 3; do
+              xdotool key --window "$wid" Down
+              sleep 0.2
+            done
+            wait "$game"
+            """);
+
+        var result = GameProcess.RunScriptWindowed(script);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal("3", ProfileInt("MissionSelected", result));
+    }
+
+    private string ProfileInt(string key, GameProcess.Result result)
+    {
+        string profile = File.ReadAllText(Path.Combine(_folder, "profile.json"));
+        var value = System.Text.RegularExpressions.Regex.Match(profile, $@"""{key}"":\s*\{{[^}}]*""v"":\s*(-?\d+)");
+        Assert.True(value.Success, $"no {key} in the profile\n{profile}\n{result}");
+        return value.Groups[1].Value;
     }
 
     [Fact]

@@ -234,67 +234,6 @@ public class UiPainterTests
     }
 
     [Theory]
-    [InlineData(1280f, 720f)]
-    [InlineData(1280f, 960f)]
-    [InlineData(1706.7f, 720f)]
-    public void The_ad_card_fits_the_canvas_with_its_controls_inside(float width, float height)
-    {
-        var canvas = new UiRect(0f, 0f, width, height);
-        var l = AdCardLayout.For(new Vector2(width, height));
-        Assert.Equal(canvas.Center.X, l.Card.Center.X, 3);
-        Assert.Equal(canvas.Center.Y, l.Card.Center.Y, 3);
-        foreach (var part in new[] { l.Header, l.Art, l.Footer, l.CallToAction, l.Close, l.Skip, l.Progress, l.Countdown })
-        {
-            Assert.True(part.X >= l.Card.X && part.XMax <= l.Card.XMax && part.Y >= l.Card.Y && part.YMax <= l.Card.YMax, $"{part} leaves {l.Card}");
-            Assert.True(part.Width > 0f && part.Height > 0f);
-        }
-        Assert.False(l.Art.Overlaps(l.Footer));
-        Assert.False(l.Close.Overlaps(l.Art));
-    }
-
-    [Fact]
-    public void Only_an_interstitial_has_a_close_control_and_a_video_offers_skip_once_allowed()
-    {
-        var l = AdCardLayout.For(new Vector2(1280f, 720f));
-        Assert.Equal(AdControl.Close, l.HitTest(l.Close.Center, AdOverlayKind.Interstitial, canSkip: false));
-        Assert.Equal(AdControl.None, l.HitTest(l.Close.Center, AdOverlayKind.Video, canSkip: false));
-        Assert.Equal(AdControl.Skip, l.HitTest(l.Skip.Center, AdOverlayKind.RewardedVideo, canSkip: true));
-        Assert.Equal(AdControl.None, l.HitTest(l.Skip.Center, AdOverlayKind.Video, canSkip: false));
-        Assert.Equal(AdControl.CallToAction, l.HitTest(l.CallToAction.Center, AdOverlayKind.Video, canSkip: false));
-        Assert.Equal(AdControl.Picture, l.HitTest(l.Art.Center, AdOverlayKind.Interstitial, canSkip: false));
-        Assert.Equal(AdControl.None, l.HitTest(new Vector2(5f, 5f), AdOverlayKind.Interstitial, canSkip: false));
-    }
-
-    [Fact]
-    public void An_ad_control_acts_on_release_over_the_control_the_press_started_on()
-    {
-        var l = AdCardLayout.For(new Vector2(1280f, 720f));
-        var input = new AdOverlayInput();
-        var close = l.Close.Center;
-        var away = new Vector2(5f, 5f);
-        AdControl Step(Vector2 p, bool down) => input.Update(l, AdOverlayKind.Interstitial, false, p, down);
-
-        // A button already held when the ad appears is not a press on it.
-        Assert.Equal(AdControl.None, Step(close, true));
-        Assert.Equal(AdControl.None, Step(close, false));
-
-        Assert.Equal(AdControl.None, Step(close, true));
-        Assert.Equal(AdControl.Close, input.Pressed);
-        Assert.Equal(AdControl.Close, Step(close, false));
-
-        Assert.Equal(AdControl.None, Step(close, true));
-        Assert.Equal(AdControl.None, Step(away, true));
-        Assert.Equal(AdControl.None, Step(away, false));
-
-        Assert.Equal(AdControl.None, Step(away, true));
-        Assert.Equal(AdControl.None, Step(close, false));
-
-        Assert.Equal(AdControl.None, Step(close, true));
-        Assert.Equal(AdControl.None, input.Update(l, AdOverlayKind.None, false, close, false));
-        Assert.Equal(AdControl.None, input.Pressed);
-    }
-
-    [Theory]
     [InlineData(AdPosition.TopCenter, 0, 480f, 0f)]
     [InlineData(AdPosition.TopLeft, 10, 0f, 10f)]
     [InlineData(AdPosition.BottomRight, 10, 960f, 660f)]

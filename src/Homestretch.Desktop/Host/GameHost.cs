@@ -16,11 +16,12 @@ namespace Homestretch.Desktop.Host;
 /// loop until the window closes, the game quits or <see cref="HostOptions.Frames"/> is reached.
 /// </summary>
 /// <remarks>
-/// One frame: poll input into a snapshot; step the runtime with raylib's frame time (skipped while
-/// <see cref="GameRuntime.Suspended"/>, when a full-screen ad covers the game); restart looping
-/// sounds; apply the cursor state; draw the 3D scene, then the UI; present. After the last frame
-/// the screenshot (if asked for) is read back from the screen, then the profile is flushed, whether
-/// the loop ended normally or by an exception, which is logged and makes the exit code 1.
+/// One frame: poll input into the frame driver's snapshot; run the frame with raylib's frame time
+/// (<see cref="FrameDriver"/>: a game frame, or the ad's own while a full-screen ad covers the
+/// game); restart looping sounds; apply the cursor state; draw the 3D scene, then the UI; tell the
+/// <see cref="FrameRecorder"/> (screenshot, benchmark); present. After the last frame the profile
+/// is flushed, whether the loop ended normally or by an exception, which is logged and makes the
+/// exit code 1.
 /// </remarks>
 public static class GameHost
 {
@@ -130,34 +131,30 @@ public static class GameHost
 
     private static int Loop(HostOptions options, GameRuntime runtime, RaylibAudioBackend audio, TextureCache textures, SceneRenderer renderer, UiPainter ui, GameLog log)
     {
-        var input = new InputPoller();
-        var snapshot = new InputSnapshot();
+        using var pointerPresses = X11PointerPresses.TryOpen(log);
+        var input = new InputPoller(pointerPresses);
+        var driver = new FrameDriver(runtime);
         var cursor = new CursorApplier();
+        var recorder = new FrameRecorder(options, log);
         // --demo: the racing bot plays, pressing keys in the frame's snapshot like a player.
         var demo = options.Demo ? new RacingBot(BotSkill.Perfect) : null;
-        bool bench = options.BenchFrames > 0;
-        int limit = bench ? HostOptions.BenchWarmupFrames + options.BenchFrames : options.Frames;
-        var timer = new FrameTimer(System.Math.Max(1, options.BenchFrames));
-        long renderAllocated = 0;
         int frame = 0;
-        bool? screenshot = null;
 
         while (true)
         {
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             if (options.BenchEmpty)
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
+                recorder.FrameDrawn(frame, 0);
                 Raylib.EndDrawing();
             }
             else
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen(log);
-                input.Poll(snapshot);
-                demo?.Apply(runtime, snapshot);
-                if (!runtime.Suspended) runtime.Step(Raylib.GetFrameTime(), snapshot);
-                snapshot.EndFrame();
+                input.Poll(driver.Input);
+                demo?.Apply(runtime, driver.Input);
+                driver.RunFrame(Raylib.GetFrameTime());
                 audio.Update();
                 cursor.Apply(runtime.Display);
                 textures.NextFrame();
@@ -167,42 +164,13 @@ public static class GameHost
                 Raylib.BeginDrawing();
                 renderer.Render(runtime, width, height);
                 ui.Paint(runtime, width, height);
-                // The picture is read before the swap: after it the back buffer's contents are undefined.
-                if (options.Screenshot is { } shot && limit > 0 && frame + 1 >= limit)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    screenshot = SaveScreenshot(shot, log);
-                }
+                recorder.FrameDrawn(frame, renderer.Stats.AllocatedBytes);
                 Raylib.EndDrawing();
             }
             frame++;
 
-            if (bench && frame > HostOptions.BenchWarmupFrames)
-            {
-                timer.Lap();
-                timer.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
-                renderAllocated += renderer.Stats.AllocatedBytes;
-            }
-            else if (bench && frame == HostOptions.BenchWarmupFrames)
-            {
-                timer.Start();
-            }
-
-            bool last = (limit > 0 && frame >= limit) || runtime.App.QuitRequested || Raylib.WindowShouldClose();
-            if (!last) continue;
-
-            int code = 0;
-            // A run ended by quitting or closing the window (or a bare bench frame) is captured now.
-            screenshot ??= options.Screenshot is { } path ? SaveScreenshot(path, log) : true;
-            if (screenshot == false) code = 1;
-            if (bench)
-            {
-                Console.Out.WriteLine(timer.Summary(options.BenchEmpty ? "bench empty" : $"bench {runtime.Scenes.ActiveName}"));
-                if (!options.BenchEmpty)
-                    Console.Out.WriteLine($"render: {renderer.Stats} render_alloc_bytes_per_frame={renderAllocated / System.Math.Max(1, timer.Count)}");
-            }
-            log.Info($"Stopped after {frame} frames.");
-            return code;
+            if (recorder.Reached(frame) || runtime.App.QuitRequested || Raylib.WindowShouldClose())
+                return recorder.Finish(runtime, renderer, frame);
         }
     }
 
@@ -214,19 +182,5 @@ public static class GameHost
     {
         Raylib.ToggleBorderlessWindowed();
         log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen on (F11 to leave)." : "Full screen off.");
-    }
-
-    /// <summary>Reads the frame on screen (the one being drawn, when called before the swap) into a PNG file.</summary>
-    private static bool SaveScreenshot(string path, GameLog log)
-    {
-        string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        if (saved) log.Info($"Screenshot saved to {full}.");
-        else log.Error($"Could not save the screenshot to {full}.");
-        return saved;
     }
 }

@@ -12,15 +12,11 @@ namespace Homestretch.Desktop.Rendering;
 /// bar and countdown, and a call-to-action button. Sizes are canvas units, scaled like the UI.
 /// </summary>
 /// <remarks>
-/// <see cref="Update"/> runs before painting each frame: it routes the pointer to the card's
-/// controls (Close, Skip, or Click for the promo; Escape closes when closing is allowed) and then
-/// advances the ad's clock by the real frame time, since the runtime is suspended while it shows.
+/// Only paints: the card's layout, the controls' hover and press states and the clock are the
+/// engine's ad overlay's, which reads the frame's input snapshot like every other control.
 /// </remarks>
 internal sealed class AdOverlayPainter
 {
-    /// <summary>Longest frame the ad clock takes in one step, so a stall does not eat the countdown.</summary>
-    public const float MaxStep = 0.25f;
-
     public const string Headline = "Homestretch Pro";
     public const string BannerLine = "Tap to learn more \u00b7 no ads";
     public const string CallToAction = "Learn more";
@@ -34,35 +30,9 @@ internal sealed class AdOverlayPainter
     private static readonly Color Dark = new(34, 38, 46, 255);
 
     private readonly UiText _text;
-    private readonly AdOverlayInput _input = new();
     private readonly AdStrings _strings = new();
-    private AdCardLayout _layout;
 
     public AdOverlayPainter(UiText text) => _text = text;
-
-    public void Update(AdOverlay overlay, float frameSeconds, float scale, Vector2 canvasSize)
-    {
-        _layout = AdCardLayout.For(canvasSize);
-        var pointer = Raylib.GetMousePosition() / MathF.Max(1e-6f, scale);
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var clicked = _input.Update(_layout, overlay.Kind, overlay.CanSkip, pointer, down);
-        if (!overlay.IsShowing) return;
-        switch (clicked)
-        {
-            case AdControl.Close:
-                overlay.Close();
-                break;
-            case AdControl.Skip:
-                overlay.Skip();
-                break;
-            case AdControl.CallToAction or AdControl.Picture:
-                overlay.Click();
-                break;
-        }
-        // On release, like the pointer, so the game does not wake up to a held back key.
-        if (overlay.IsShowing && overlay.CanClose && Raylib.IsKeyReleased(KeyboardKey.Escape)) overlay.Close();
-        if (overlay.IsShowing) overlay.Advance(System.Math.Clamp(frameSeconds, 0f, MaxStep));
-    }
 
     public void PaintBanner(BannerPlacement? banner, float scale, Vector2 canvasSize)
     {
@@ -90,7 +60,7 @@ internal sealed class AdOverlayPainter
     public void PaintOverlay(AdOverlay overlay, float scale, int screenWidth, int screenHeight)
     {
         if (!overlay.IsShowing) return;
-        var l = _layout;
+        var l = overlay.Layout;
         float s = scale;
         Raylib.DrawRectangle(0, 0, screenWidth, screenHeight, UiTint.Rgba(8, 10, 16, 0.72f));
 
@@ -104,7 +74,7 @@ internal sealed class AdOverlayPainter
         _text.DrawLine("AD", badge, TextAlignment.MiddleCenter, 14f * s, true, Ink);
         _text.DrawLine(overlay.Title, new UiRect(badge.XMax + 10f * s, header.Y, header.Width * 0.5f, header.Height), TextAlignment.MiddleLeft, 17f * s, false, Muted);
 
-        if (overlay.Kind == AdOverlayKind.Interstitial) PaintClose(l.Close.Scaled(s), s);
+        if (overlay.Kind == AdOverlayKind.Interstitial) PaintClose(overlay, l.Close.Scaled(s), s);
         else PaintSkip(overlay, l.Skip.Scaled(s), s);
 
         var art = l.Art.Scaled(s);
@@ -128,12 +98,12 @@ internal sealed class AdOverlayPainter
             _ => "No ads, twelve extra tracks and golden silks.",
         };
         _text.DrawLine(body, new Vector2(footer.X, footer.Y + 50f * s), 17f * s, false, Muted);
-        PaintButton(l.CallToAction.Scaled(s), CallToAction, Go, Color.White, AdControl.CallToAction, s);
+        PaintButton(l.CallToAction.Scaled(s), CallToAction, Go, Color.White, overlay.StateOf(AdControl.CallToAction), s);
     }
 
-    private void PaintClose(UiRect rect, float s)
+    private static void PaintClose(AdOverlay overlay, UiRect rect, float s)
     {
-        var state = StateOf(AdControl.Close);
+        var state = overlay.StateOf(AdControl.Close);
         var fill = state switch
         {
             ButtonState.Pressed => new Color(200, 204, 212, 255),
@@ -156,7 +126,7 @@ internal sealed class AdOverlayPainter
             _text.DrawLine(_strings.SkipIn(overlay.SkipAfter - overlay.Elapsed), rect, TextAlignment.MiddleCenter, 16f * s, false, Muted);
             return;
         }
-        var state = StateOf(AdControl.Skip);
+        var state = overlay.StateOf(AdControl.Skip);
         var fill = UiTint.ToRaylib(UiTint.For(state, new Homestretch.Engine.Rendering.Color(Dark.R / 255f, Dark.G / 255f, Dark.B / 255f)));
         UiShapes.Rect(rect, radius, fill);
         const string label = "Skip";
@@ -182,21 +152,14 @@ internal sealed class AdOverlayPainter
         _text.DrawLine(_strings.Clock(overlay.Remaining), countdown, TextAlignment.MiddleCenter, 16f * s, true, Color.White);
     }
 
-    private void PaintButton(UiRect rect, string label, Color color, Color ink, AdControl control, float s)
+    private void PaintButton(UiRect rect, string label, Color color, Color ink, ButtonState state, float s)
     {
-        var state = StateOf(control);
         var tinted = UiTint.ToRaylib(UiTint.For(state, new Homestretch.Engine.Rendering.Color(color.R / 255f, color.G / 255f, color.B / 255f)));
         float radius = rect.Height * 0.5f;
         float drop = (state == ButtonState.Pressed ? 1f : 3f) * s;
         UiShapes.Rect(Offset(rect, 0f, drop), radius, UiTint.Rgba(0, 0, 0, 0.28f));
         UiShapes.Rect(rect, radius, tinted);
         _text.DrawLine(label, rect, TextAlignment.MiddleCenter, 20f * s, true, ink);
-    }
-
-    private ButtonState StateOf(AdControl control)
-    {
-        if (_input.Pressed == control && _input.Hover == control) return ButtonState.Pressed;
-        return _input.Hover == control && _input.Pressed == AdControl.None ? ButtonState.Highlighted : ButtonState.Normal;
     }
 
     /// <summary>A horseshoe opening downwards: a half ring with short straight heels.</summary>

@@ -21,8 +21,8 @@ namespace Homestretch.Desktop.Rendering;
 /// which the 3D pass shares.
 /// <para>
 /// The scale is the UI's own <see cref="UiSystem.CanvasScale"/>, so what is drawn is exactly what
-/// the pointer hits. A full-screen ad suspends the runtime; its clock still runs on real frame
-/// time, advanced here, and its controls read the pointer straight from raylib. A steady frame
+/// the pointer hits. A full-screen ad suspends the runtime; the frame driver runs its clock and
+/// its controls, and it is painted here from the overlay's own layout. A steady frame
 /// allocates nothing: the draw list, the text layouts and the line strings are all reused.
 /// </para>
 /// </remarks>
@@ -71,7 +71,6 @@ public sealed class UiPainter : IDisposable
         var ads = runtime.Ads;
         float adScale = UiSystem.ScaleFor(screenWidth, screenHeight);
         var adCanvas = UiSystem.CanvasSizeFor(screenWidth, screenHeight);
-        _ads.Update(ads.Overlay, Raylib.GetFrameTime(), adScale, adCanvas);
 
         ui.CollectDrawList(_items);
         var caret = FocusedCaret(ui);

@@ -1,18 +1,33 @@
+using System.Numerics;
+using Homestretch.Engine.Input;
+using Homestretch.Engine.UI;
+
 namespace Homestretch.Engine.Ads;
 
 /// <summary>
 /// The full-screen "house ad" the host draws over the game: an interstitial with a close control,
 /// or a video that counts down and offers a skip control once <see cref="SkipAfter"/> seconds have
 /// played. At most one is up at a time; while it is, the game is suspended like a phone app in the
-/// background, so the host stops running frames and advances this clock itself with real time.
+/// background: the frame driver runs no game frames and runs this clock on real time instead.
 /// </summary>
 /// <remarks>
+/// The card's controls read the frame's <see cref="InputSnapshot"/> like every other control:
+/// <see cref="Observe"/> follows the window and the pointer in a frame the game runs, and
+/// <see cref="Update"/>, in a frame the ad covers, also acts on a click of the close, skip or
+/// promo, on the back key's release, and advances the clock. The host only paints
+/// <see cref="Layout"/> in the states <see cref="StateOf"/> reports.
+/// <para>
 /// An ad that is never closed finishes by itself when its countdown runs out: a video then counts
 /// as watched to the end. The SDK that opened the ad hears how it ended and reports that to the
 /// game in the next frame.
+/// </para>
 /// </remarks>
 public sealed class AdOverlay
 {
+    /// <summary>Longest frame the ad clock takes in one step, so a stall does not eat the countdown.</summary>
+    public const float MaxStep = 0.25f;
+
+    private readonly AdOverlayInput _input = new();
     private Action<bool>? _onEnd;
     private Action? _onClick;
     private readonly Action<bool>? _showingChanged;
@@ -34,6 +49,72 @@ public sealed class AdOverlay
     public bool CanSkip => IsVideo && Elapsed >= SkipAfter - 1e-6f;
     /// <summary>An interstitial closes at any time; a video's close control is its skip control.</summary>
     public bool CanClose => Kind == AdOverlayKind.Interstitial || CanSkip;
+
+    /// <summary>Where the card's parts sit for the window of the last frame, in canvas units.</summary>
+    public AdCardLayout Layout { get; private set; }
+
+    /// <summary>The control under the pointer in the last frame.</summary>
+    public AdControl Hover => _input.Hover;
+
+    /// <summary>
+    /// A frame the game runs: lays the card out for the window and follows the pointer and the back
+    /// key, acting on nothing, so an ad that opens in this frame does not take its press.
+    /// </summary>
+    public void Observe(InputSnapshot input) => Route(input, live: false);
+
+    /// <summary>
+    /// A frame the ad covers: the card's controls take the pointer (a click on the close, on the
+    /// skip once it shows, or on the promo) and the back key's release closes what may be closed;
+    /// then the clock runs on the real frame time, at most <see cref="MaxStep"/>.
+    /// </summary>
+    public void Update(InputSnapshot input, float realSeconds)
+    {
+        switch (Route(input, live: true))
+        {
+            case AdControl.Close:
+                Close();
+                break;
+            case AdControl.Skip:
+                Skip();
+                break;
+            case AdControl.CallToAction or AdControl.Picture:
+                Click();
+                break;
+        }
+        // On release, like the pointer, so the game does not wake up to a held back key.
+        if (IsShowing && CanClose && _input.BackReleased) Close();
+        if (IsShowing) Advance(System.Math.Clamp(realSeconds, 0f, MaxStep));
+    }
+
+    /// <summary>How a control looks: pressed while the press that started on it is held over it, highlighted under the pointer.</summary>
+    public ButtonState StateOf(AdControl control)
+    {
+        if (_input.Pressed == control && _input.Hover == control) return ButtonState.Pressed;
+        return _input.Hover == control && _input.Pressed == AdControl.None ? ButtonState.Highlighted : ButtonState.Normal;
+    }
+
+    /// <summary>The centre of a control in window pixels for a window of this size, or null when the ad in its state offers no such control there.</summary>
+    public Vector2? CenterOf(AdControl control, int windowWidth, int windowHeight)
+    {
+        var layout = AdCardLayout.For(UiSystem.CanvasSizeFor(windowWidth, windowHeight));
+        var rect = control switch
+        {
+            AdControl.Close => layout.Close,
+            AdControl.Skip => layout.Skip,
+            AdControl.CallToAction => layout.CallToAction,
+            AdControl.Picture => layout.Art,
+            _ => default,
+        };
+        if (layout.HitTest(rect.Center, Kind, CanSkip) != control || control == AdControl.None) return null;
+        return rect.Center * UiSystem.ScaleFor(windowWidth, windowHeight);
+    }
+
+    private AdControl Route(InputSnapshot input, bool live)
+    {
+        float scale = UiSystem.ScaleFor(input.WindowWidth, input.WindowHeight);
+        Layout = AdCardLayout.For(UiSystem.CanvasSizeFor(input.WindowWidth, input.WindowHeight));
+        return _input.Update(Layout, Kind, CanSkip, input.Pointer / scale, input, live);
+    }
 
     /// <summary>Advances the ad's clock by real seconds; the ad ends by itself when the countdown reaches 0.</summary>
     public void Advance(float realSeconds)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Homestretch.Engine.Ads;
 using Homestretch.Engine.Core;
 using Homestretch.Engine.UI;
 
@@ -36,6 +37,23 @@ public sealed partial class HeadlessGame
         _input.PointerDown = false;
         StepFrames();
         return hit;
+    }
+
+    /// <summary>Clicks the full-screen ad's close "×" through the pointer; false when no interstitial shows one.</summary>
+    public bool ClickAdClose() => ClickAd(AdControl.Close);
+
+    /// <summary>Clicks a video's skip control through the pointer; false while skipping is not offered yet.</summary>
+    public bool ClickAdSkip() => ClickAd(AdControl.Skip);
+
+    /// <summary>
+    /// Clicks a control of the full-screen ad as a player would: the pointer to its centre, down for
+    /// a frame, up the next. Returns false, clicking nothing, when the ad up now offers no such control.
+    /// </summary>
+    public bool ClickAd(AdControl control)
+    {
+        if (Runtime.Ads.Overlay.CenterOf(control, _input.WindowWidth, _input.WindowHeight) is not { } window) return false;
+        ClickAt(window);
+        return true;
     }
 
     private bool HitsObject(Vector2 window, GameObject expected)

@@ -17,7 +17,8 @@ namespace Homestretch.Engine.Headless;
 /// </summary>
 public sealed partial class HeadlessGame : IDisposable
 {
-    private readonly InputSnapshot _input = new();
+    private readonly FrameDriver _driver;
+    private readonly InputSnapshot _input;
     private readonly float _delta;
 
     private HeadlessGame(GameRuntime runtime, ManualClock clock, float delta)
@@ -25,6 +26,8 @@ public sealed partial class HeadlessGame : IDisposable
         Runtime = runtime;
         Clock = clock;
         _delta = delta;
+        _driver = new FrameDriver(runtime);
+        _input = _driver.Input;
     }
 
     public GameRuntime Runtime { get; }
@@ -61,17 +64,10 @@ public sealed partial class HeadlessGame : IDisposable
         return new HeadlessGame(runtime, clock, options.FixedDelta);
     }
 
-    /// <summary>Runs n frames at the fixed delta, with the input as it stands.</summary>
+    /// <summary>Runs n frames at the fixed delta, with the input as it stands; while a full-screen ad is up only its clock and controls run.</summary>
     public void StepFrames(int n = 1)
     {
-        for (int i = 0; i < n; i++)
-        {
-            // While a full-screen ad is up the game is paused, as a phone app in the background:
-            // only the ad's own clock runs.
-            if (Runtime.Suspended) Runtime.Ads.Overlay.Advance(_delta);
-            else Runtime.Step(_delta, _input);
-            _input.EndFrame();
-        }
+        for (int i = 0; i < n; i++) _driver.RunFrame(_delta);
     }
 
     /// <summary>Runs frames covering this many real seconds.</summary>

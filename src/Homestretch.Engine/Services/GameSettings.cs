@@ -55,7 +55,10 @@ public sealed class GameSettings
 
     public string RewardedVideoAdUnitId { get; }
 
-    /// <summary>Named web addresses ("rate", "moregames", "privacy"); names are case-sensitive.</summary>
+    /// <summary>
+    /// Named web addresses: "rate" (the game's store page), "moregames" (the maker's page),
+    /// "privacy", and "moreapp1" to "moreapp6" (the maker's other apps); names are case-sensitive.
+    /// </summary>
     public IReadOnlyDictionary<string, string> WebAddresses { get; }
 
     /// <summary>Reads <c>settings.json</c> from <paramref name="folder"/> (the executable's folder in a real run).</summary>
@@ -175,5 +178,11 @@ public sealed class GameSettings
         ["rate"] = "https://homestretch.example/rate",
         ["moregames"] = "https://homestretch.example/games",
         ["privacy"] = "https://homestretch.example/privacy",
+        ["moreapp1"] = "https://homestretch.example/apps/1",
+        ["moreapp2"] = "https://homestretch.example/apps/2",
+        ["moreapp3"] = "https://homestretch.example/apps/3",
+        ["moreapp4"] = "https://homestretch.example/apps/4",
+        ["moreapp5"] = "https://homestretch.example/apps/5",
+        ["moreapp6"] = "https://homestretch.example/apps/6",
     };
 }

@@ -77,16 +77,26 @@ public sealed class InputField : Component
         if (IsFocused) Runtime.Ui.Focus(null);
     }
 
-    /// <summary>Appends a typed character; false when it was refused (control character or limit reached).</summary>
+    /// <summary>
+    /// Appends a typed character; false when it was refused (a character that does not print, or
+    /// the limit reached). Control and invisible format characters and the Unicode line and
+    /// paragraph separators are refused, so typed text stays one line of visible characters.
+    /// </summary>
     internal bool Type(char c)
     {
-        if (char.IsControl(c)) return false;
+        if (!IsPrintable(c)) return false;
         if (_characterLimit > 0 && _text.Length >= _characterLimit) return false;
         _text += c;
         RefreshLabels();
         OnValueChanged.Invoke(_text);
         return true;
     }
+
+    private static bool IsPrintable(char c) =>
+        char.GetUnicodeCategory(c) is not (System.Globalization.UnicodeCategory.Control
+            or System.Globalization.UnicodeCategory.Format
+            or System.Globalization.UnicodeCategory.LineSeparator
+            or System.Globalization.UnicodeCategory.ParagraphSeparator);
 
     internal void Backspace()
     {

@@ -1,73 +1,48 @@
 namespace Homestretch.Game.Career;
 
 /// <summary>
-/// The career's missions and what each asks of the horse. The table is generated from the first
-/// mission's values the way the menu has always done it: entry i = clamp(entry 0 + 3·i, lower
-/// bound, 248), with the first-run statistics as lower bounds, so mission 27 asks speed 248.
+/// The career's missions and what each asks of the horse, for the code that has no menu manager
+/// to ask: the race scenes, the race driver and <c>simulate</c>. The table is made by the menu's
+/// own rule (<see cref="MenuManger.GenerateRequirements"/>) from the entries the menu scene is set
+/// up with (<see cref="SceneEntries"/>), so both read the same numbers: entry i = clamp(first-run
+/// statistics + 3·i, first-run statistics, 248), mission 27 the first to ask speed 248.
 /// </summary>
 public static class MissionCatalogue
 {
-    public const int Count = 28;
+    /// <summary>Six tiers of six missions.</summary>
+    public const int Count = 36;
 
-    /// <summary>Each later mission asks this much more of every statistic.</summary>
-    public const float Step = 3f;
-    public const float Ceiling = 248f;
-    /// <summary>A value at or above this is kept as set and never regenerated or clamped.</summary>
-    public const float Fixed = 247f;
+    private static readonly LevelRequirment[] Table = Generate(SceneEntries());
 
-    public static readonly MissionRequirement First = StartingStats.Requirement;
-    public static readonly MissionRequirement LowerBounds = StartingStats.Requirement;
-
-    private static readonly MissionRequirement[] Table = Generate(Seed());
-
-    public static IReadOnlyList<MissionRequirement> All => Table;
+    public static IReadOnlyList<LevelRequirment> All => Table;
 
     public static bool InRange(int mission) => mission >= 0 && mission < Count;
 
     /// <summary>Pages of <paramref name="perPage"/> missions it takes to show them all (the last may be part-full).</summary>
     public static int PageCount(int perPage) => (Count + perPage - 1) / perPage;
 
-    public static MissionRequirement Requirement(int mission) =>
+    public static LevelRequirment Requirement(int mission) =>
         InRange(mission)
             ? Table[mission]
             : throw new ArgumentOutOfRangeException(nameof(mission), mission, $"Missions run from 0 to {Count - 1}.");
 
     /// <summary>
-    /// Regenerates a requirement table in place order: for each entry i from 0, every field below
-    /// <see cref="Fixed"/> becomes entry 0's current value of that field + 3·i, clamped to
-    /// [lower bound, <see cref="Ceiling"/>]. Entry 0 goes first with offset 0, so its own fields are
-    /// clamped before the others copy them; fields of 247 or more keep their value.
+    /// The requirement list as the menu scene sets it on its manager: <see cref="Count"/> entries,
+    /// the first asking the first-run statistics and the rest left for the menu to generate.
     /// </summary>
-    public static MissionRequirement[] Generate(IReadOnlyList<MissionRequirement> entries)
+    public static List<LevelRequirment> SceneEntries()
     {
-        var result = new MissionRequirement[entries.Count];
-        for (int i = 0; i < result.Length; i++) result[i] = entries[i];
-        float count = 0f;
-        for (int i = 0; i < result.Length; i++)
-        {
-            var first = result[0];
-            var e = result[i];
-            result[i] = new MissionRequirement(
-                Field(e.speed, first.speed, count, LowerBounds.speed),
-                Field(e.Acceleration, first.Acceleration, count, LowerBounds.Acceleration),
-                Field(e.Stamina, first.Stamina, count, LowerBounds.Stamina),
-                Field(e.Finish, first.Finish, count, LowerBounds.Finish));
-            count += Step;
-        }
-        return result;
-    }
-
-    private static float Field(float current, float first, float count, float lower)
-    {
-        if (current >= Fixed) return current;
-        float value = first + count;
-        return value < lower ? lower : value > Ceiling ? Ceiling : value;
-    }
-
-    private static MissionRequirement[] Seed()
-    {
-        var entries = new MissionRequirement[Count];
-        entries[0] = First;
+        var entries = new List<LevelRequirment>(Count) { StartingStats.Requirement };
+        for (int i = 1; i < Count; i++) entries.Add(default);
         return entries;
+    }
+
+    /// <summary>The table a menu start makes from <paramref name="entries"/>, as a new array (the entries are left as they are).</summary>
+    public static LevelRequirment[] Generate(IReadOnlyList<LevelRequirment> entries)
+    {
+        var table = new List<LevelRequirment>(entries);
+        int count = 0;
+        MenuManger.GenerateRequirements(table, ref count);
+        return table.ToArray();
     }
 }

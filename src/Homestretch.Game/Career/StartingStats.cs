@@ -12,5 +12,5 @@ public static class StartingStats
     public const float Finish = 160f;
 
     /// <summary>The four as a mission requirement.</summary>
-    public static MissionRequirement Requirement { get; } = new(Speed, Acceleration, Stamina, Finish);
+    public static LevelRequirment Requirement { get; } = new(Speed, Acceleration, Stamina, Finish);
 }

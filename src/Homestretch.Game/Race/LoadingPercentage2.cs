@@ -6,8 +6,8 @@ namespace Homestretch.Game.Race;
 
 /// <summary>
 /// The loading panel's percentage label: the progress of the background load held in
-/// <see cref="gamplaymanager.async1"/>, floored to a whole percent. Without such a load it keeps
-/// what it shows, "0%" from its start.
+/// <see cref="gamplaymanager.async1"/>, which every in-race menu's load starts, floored to a whole
+/// percent. Without such a load it keeps what it shows, "0%" from its start.
 /// </summary>
 public sealed class LoadingPercentage2 : Component, IUpdatable
 {

@@ -18,6 +18,8 @@ public sealed class RiderInfo : Component, IUpdatable, ITriggerListener
     public float Mytimer;
     private bool stopTimer;
     public string TimerString;
+    /// <summary>The time <see cref="TimerString"/> shows, in seconds: the true time at the line, or the race end's estimate.</summary>
+    public float TimerSeconds;
     public string prefname;
     public Label myNameText;
     public float newValue;
@@ -41,14 +43,21 @@ public sealed class RiderInfo : Component, IUpdatable, ITriggerListener
         ClassState.Register(typeof(RiderInfo), () => Timer = 1f);
 
     /// <summary>
-    /// Minutes, seconds and the whole seconds again, each at least two digits: 75.4 gives "01:15:15".
-    /// The third field is not a fraction of a second; the results board has always shown it this way.
+    /// Minutes, seconds and hundredths, each at least two digits and truncated, never rounded up:
+    /// 62.43 gives "01:02:43", 59.999 gives "00:59:99", 6000 gives "100:00:00". The board once
+    /// repeated the whole seconds in the last field ("01:02:02"), which read as a broken clock.
     /// </summary>
     public static string TimeText(float seconds)
     {
-        float minutes = MathF.Floor(seconds / 60f);
-        float wholeSeconds = MathF.Floor(seconds % 60f);
-        return Fmt.TwoDigits(minutes) + ":" + Fmt.TwoDigits(wholeSeconds) + ":" + Fmt.TwoDigits(wholeSeconds);
+        // Counted in whole hundredths, so the three fields always agree. The small allowance keeps
+        // a time like 0.29 s, which a float holds as 0.28999999, from reading 28 hundredths.
+        // A time that is not a number or below zero reads as zero; none comes from a running timer.
+        double time = seconds > 0f ? System.Math.Min(seconds, 1e9) : 0.0;
+        long hundredths = (long)System.Math.Floor(time * 100.0 + 1e-3);
+        int minutes = (int)(hundredths / 6000);
+        int wholeSeconds = (int)(hundredths / 100 % 60);
+        int fraction = (int)(hundredths % 100);
+        return Fmt.TwoDigits(minutes) + ":" + Fmt.TwoDigits(wholeSeconds) + ":" + Fmt.TwoDigits(fraction);
     }
 
     protected override void OnEnable() => PositionManager.RaceFinishedEvent += CheckFinishedStatus;
@@ -76,7 +85,8 @@ public sealed class RiderInfo : Component, IUpdatable, ITriggerListener
         var volume = other.GameObject;
         if (volume.CompareTag("Finish") && once && !Added)
         {
-            TimerString = TimeText(Mytimer);
+            TimerSeconds = Mytimer;
+            TimerString = TimeText(TimerSeconds);
             triggered = true;
             stopTimer = true;
             PositionManager.Cars.Add(GameObject);
@@ -99,7 +109,8 @@ public sealed class RiderInfo : Component, IUpdatable, ITriggerListener
     public void CheckFinishedStatus()
     {
         if (triggered || Added) return;
-        TimerString = TimeText(Mytimer + Timer);
+        TimerSeconds = Mytimer + Timer;
+        TimerString = TimeText(TimerSeconds);
         PositionManager.Cars.Add(GameObject);
         PositionManager.Position += 1;
         Added = true;

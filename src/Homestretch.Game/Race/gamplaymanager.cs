@@ -1,21 +1,30 @@
 using Homestretch.Engine.Core;
 using Homestretch.Engine.Scenes;
+using Homestretch.Game.Career;
+using static Homestretch.Game.Profile.ProfileKeys;
 
 namespace Homestretch.Game.Race;
 
 /// <summary>
 /// Switches the in-race menu panels and carries the pause and level-clear menus' operations:
 /// resume, replay, next race and main menu. Every load restores normal time first, opens the
-/// loading panel and loads its scene one second later; those of the two menus also clear the race
-/// flags. A missing panel is skipped, except the gameplay and loading panels, which every race has.
+/// loading panel and switches to its scene one second later; those of the two menus also clear the
+/// race flags. Next and Replay store the selected mission's required speed first, as the mission
+/// panel does.
+/// A missing panel is skipped, except the gameplay and loading panels, which every race has.
 /// </summary>
+/// <remarks>
+/// Each load runs in the background from the moment it is asked for, held until its second is up,
+/// and <see cref="async1"/> holds it, so the loading panel can name the scene it is loading and
+/// show its progress.
+/// </remarks>
 public sealed class gamplaymanager : Component
 {
     public Menu1 CurrentMenu;
     public Menu1 gamplaymenu;
     public Menu1 loadingmenu;
 
-    /// <summary>A background scene load whose progress the loading label shows; the race's own loads replace the scene directly and leave it empty.</summary>
+    /// <summary>The background load the loading panel shows (its scene and progress); none until a menu asks for a load.</summary>
     public static SceneLoadHandle? async1;
 
     static gamplaymanager() => RegisterStatics();
@@ -74,6 +83,9 @@ public sealed class gamplaymanager : Component
         loadingmenu.isOpen = true;
         OtherMenu(current_menu);
         Time.TimeScale = 1f;
+        // After a win the replay is of the mission now selected, so it takes that mission's pace too.
+        MissionLaunch.StoreRequiredSpeed(Prefs, Log, Prefs.GetInt(MissionSelected));
+        BeginLoad(Scenes.ActiveIndex);
         Schedule(nameof(loadlevel), 1f);
     }
 
@@ -84,6 +96,9 @@ public sealed class gamplaymanager : Component
         Time.TimeScale = 1f;
         loadingmenu.isOpen = true;
         OtherMenu(current_menu);
+        // The next race's opponents run at the pace of the mission now selected, not the one just won.
+        MissionLaunch.StoreRequiredSpeed(Prefs, Log, Prefs.GetInt(MissionSelected));
+        BeginLoad(Scenes.ActiveIndex + 1);
         Schedule(nameof(loadnextlevel), 1f);
         Time.TimeScale = 1f;
     }
@@ -95,6 +110,7 @@ public sealed class gamplaymanager : Component
         Time.TimeScale = 1f;
         loadingmenu.isOpen = true;
         OtherMenu(current_menu);
+        BeginLoad(0);
         Schedule(nameof(levelMenu), 1f);
     }
 
@@ -103,14 +119,32 @@ public sealed class gamplaymanager : Component
     {
         Time.TimeScale = 1f;
         loadingmenu.isOpen = true;
+        BeginLoad(0);
         Schedule(nameof(levelMenu), 1f);
     }
 
-    public void loadlevel() => Scenes.LoadScene(Scenes.ActiveIndex);
+    public void loadlevel() => SwitchTo(Scenes.ActiveIndex);
 
-    public void loadnextlevel() => Scenes.LoadScene(Scenes.ActiveIndex + 1);
+    public void loadnextlevel() => SwitchTo(Scenes.ActiveIndex + 1);
 
-    public void levelMenu() => Scenes.LoadScene(0);
+    public void levelMenu() => SwitchTo(0);
+
+    // Starts the load now, held, so its progress runs while the loading panel opens.
+    // A scene past the build list is left to the switch, which logs it once.
+    private void BeginLoad(int index)
+    {
+        if (index < 0 || index >= Scenes.BuildList.Count) return;
+        async1 = Scenes.LoadSceneAsync(index);
+        if (async1 is { } load) load.AllowSceneActivation = false;
+    }
+
+    // Lets the held load switch at the end of this frame; without one (a call from elsewhere, or
+    // a later request replaced it) the scene is loaded directly, as it always was.
+    private void SwitchTo(int index)
+    {
+        if (async1 is { IsDone: false } load && load.Index == index) load.AllowSceneActivation = true;
+        else Scenes.LoadScene(index);
+    }
 
     // A panel counts as set while it exists: a destroyed one is skipped like a missing one.
     private static bool IsSet(Menu1? menu) => menu is { IsDestroyed: false, GameObject.IsDestroyed: false };

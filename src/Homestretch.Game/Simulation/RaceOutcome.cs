@@ -1,8 +1,11 @@
 namespace Homestretch.Game.Simulation;
 
 /// <summary>One row of a race's result: place, name and the time the results board shows.</summary>
-/// <param name="Seconds">Race time at the line, or null for a rider placed by the race's end without crossing it.</param>
-public sealed record RiderResult(int Place, string Name, string Time, bool IsPlayer, float? Seconds);
+/// <param name="Seconds">
+/// The board's time in seconds: the race time at the line, or for a rider placed by the race's
+/// end without crossing it, the estimate the board shows (its time then plus the extra seconds).
+/// </param>
+public sealed record RiderResult(int Place, string Name, string Time, bool IsPlayer, float Seconds);
 
 /// <summary>A profile value before and after the race, as text.</summary>
 public readonly record struct ProfileChange(string Key, string Before, string After);

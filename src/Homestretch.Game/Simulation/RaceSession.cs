@@ -93,7 +93,7 @@ public sealed class RaceSession : IDisposable
                 var rider = cars[i].GetComponent<RiderInfo>()!;
                 bool player = cars[i].CompareTag("Player");
                 if (player) playerPlace = i + 1;
-                results.Add(new RiderResult(i + 1, rider.MyName ?? "", rider.TimerString ?? "", player, rider.triggered ? rider.Mytimer : null));
+                results.Add(new RiderResult(i + 1, rider.MyName ?? "", rider.TimerString ?? "", player, rider.TimerSeconds));
             }
         }
         var after = Snapshot(Game.Profile);

@@ -114,8 +114,7 @@ public static class SimulateCommand
             json.WriteNumber("place", r.Place);
             json.WriteString("name", r.Name);
             json.WriteString("time", r.Time);
-            if (r.Seconds is { } s) json.WriteNumber("seconds", System.Math.Round(s, 3));
-            else json.WriteNull("seconds");
+            json.WriteNumber("seconds", System.Math.Round(r.Seconds, 3));
             json.WriteBoolean("player", r.IsPlayer);
             json.WriteEndObject();
         }

@@ -16,9 +16,9 @@ public sealed class AdRuntimeTests
         ads.BannerInterstitial.InterstitialReadyOverride = true;
         ads.BannerInterstitial.ShowInterstitial();
         Assert.True(game.Runtime.Suspended);
-        ads.Overlay.Advance(ads.InterstitialSeconds - 0.5f);
+        game.StepSeconds(ads.InterstitialSeconds - 0.5f);
         Assert.True(game.Runtime.Suspended);
-        ads.Overlay.Advance(0.5f); // nobody closed it: it comes down by itself
+        game.StepSeconds(0.5f); // nobody closed it: it comes down by itself
         Assert.False(game.Runtime.Suspended);
     }
 }

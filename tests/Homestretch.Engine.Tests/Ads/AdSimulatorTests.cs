@@ -1,4 +1,5 @@
 using Homestretch.Engine.Ads;
+using Homestretch.Engine.Input;
 using Homestretch.Engine.Services;
 
 namespace Homestretch.Engine.Tests.Ads;
@@ -20,6 +21,17 @@ public sealed class AdSimulatorTests
         {
             int frames = (int)MathF.Ceiling(seconds / Dt - 1e-3f);
             for (int i = 0; i < frames; i++) Ads.Tick(Dt);
+        }
+
+        /// <summary>Clicks a control of the ad up through the input snapshot: pointer over it, down a frame, up the next.</summary>
+        public void Click(AdControl control)
+        {
+            var input = new InputSnapshot { Pointer = Ads.Overlay.CenterOf(control, 1280, 720) ?? throw new InvalidOperationException($"no {control} to click") };
+            foreach (bool down in new[] { false, true, false })
+            {
+                input.PointerDown = down;
+                Ads.Overlay.Update(input, 0f);
+            }
         }
 
         public BannerInterstitialSdk Admob()
@@ -57,7 +69,7 @@ public sealed class AdSimulatorTests
         Assert.Equal("interstitial onAdOpened", rig.Events[^1]);
         Assert.False(sdk.IsInterstitialReady());
 
-        rig.Ads.Overlay.Close();
+        rig.Click(AdControl.Close);
         Assert.False(rig.Ads.Overlay.IsShowing);
         Assert.Equal(new[] { true, false }, rig.Suspensions);
         Assert.Equal("interstitial onAdOpened", rig.Events[^1]); // the close is reported inside the next frame
@@ -198,7 +210,7 @@ public sealed class AdSimulatorTests
         video.ReadyOverride = true;
         video.Show("video", new ShowOptions { ResultCallback = results.Add });
         Assert.Equal(AdOverlayKind.Interstitial, rig.Ads.Overlay.Kind);
-        rig.Ads.Overlay.Close();
+        rig.Click(AdControl.Close);
         rig.Ads.Tick(Dt);
         Assert.Equal(new[] { ShowResult.Failed }, results);
 
@@ -239,7 +251,7 @@ public sealed class AdSimulatorTests
         rig.Events.Clear();
         rv.Show();
         Assert.Equal(new[] { "opening", "started" }, rig.Events);
-        rig.Ads.Overlay.Click();
+        rig.Click(AdControl.Picture);
         rig.Ads.Overlay.Advance(15f);
         rig.Ads.Tick(Dt);
         Assert.Equal(new[] { "opening", "started", "left", "rewarded 10 coins", "closed" }, rig.Events);
@@ -249,7 +261,7 @@ public sealed class AdSimulatorTests
         rv.LoadedOverride = true;
         rv.Show();
         rig.Ads.Overlay.Advance(5f);
-        rig.Ads.Overlay.Skip();
+        rig.Click(AdControl.Skip);
         rig.Ads.Tick(Dt);
         Assert.Equal(new[] { "opening", "started", "closed" }, rig.Events);
     }

@@ -15,7 +15,7 @@ public class GameSettingsTests
     }
 
     [Fact]
-    public void Defaults_hold_the_ad_identifiers_and_the_three_addresses()
+    public void Defaults_hold_the_ad_identifiers_and_the_addresses()
     {
         var d = GameSettings.Defaults;
         Assert.Equal("1234567", d.VideoAdGameId);
@@ -23,6 +23,7 @@ public class GameSettingsTests
         Assert.Equal("https://homestretch.example/rate", d.WebAddresses["rate"]);
         Assert.Equal("https://homestretch.example/games", d.WebAddresses["moregames"]);
         Assert.Equal("https://homestretch.example/privacy", d.WebAddresses["privacy"]);
+        for (int i = 1; i <= 6; i++) Assert.Equal($"https://homestretch.example/apps/{i}", d.WebAddresses[$"moreapp{i}"]);
     }
 
     [Fact]

@@ -100,6 +100,17 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void OnlyCharactersThatPrintAreTyped()
+    {
+        using var f = new Fixture();
+        f.Game.Tap(100f, 25f);
+        // a tab, a delete, a C1 control, the line and paragraph separators, a right-to-left override, a zero-width space
+        f.Game.Type("a\t\u007f\u0085\u2028\u2029\u202e\u200bé🐎");
+        Assert.Equal("aé🐎", f.Field.Text);
+        Assert.Equal(4, f.Changed.Count);
+    }
+
+    [Fact]
     public void ANonInteractableFieldTakesNoFocus()
     {
         using var f = new Fixture();

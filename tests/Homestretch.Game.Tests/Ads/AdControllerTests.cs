@@ -95,11 +95,12 @@ public sealed class AdControllerTests
         {
             Assert.Equal(AdOverlayKind.Video, ads.Overlay.Kind);
             Assert.True(game.Runtime.Suspended);
-            if (watch == Watch.ToTheEnd) ads.Overlay.Advance(ads.VideoSeconds);
+            if (watch == Watch.ToTheEnd) Assert.True(game.StepUntil(() => !ads.Overlay.IsShowing, ads.VideoSeconds + 0.1f));
             else
             {
-                ads.Overlay.Advance(5f);
-                ads.Overlay.Skip();
+                Assert.False(game.ClickAdSkip());
+                game.StepSeconds(ads.SkipAfterSeconds);
+                Assert.True(game.ClickAdSkip());
             }
             Assert.False(game.Runtime.Suspended);
         }
@@ -160,7 +161,7 @@ public sealed class AdControllerTests
         var banner = Assert.Single(sdk.Banners);
         Assert.Equal(("defaultBanner", AdSize.Banner, AdPosition.TopCenter, 0),
             (banner.InstanceName, banner.Size, banner.Position, banner.VerticalMargin));
-        if (ready) game.Runtime.Ads.Overlay.Close();
+        if (ready) Assert.True(game.ClickAdClose());
 
         sdk.InterstitialReadyOverride = true;
         game.Runtime.Scenes.LoadScene(1);
@@ -218,7 +219,7 @@ public sealed class AdControllerTests
         Assert.True(game.Runtime.Suspended);
         Assert.True(admob.IsScheduled(nameof(admobdemo.loadAd)));
         Assert.Contains("handler onAdmobEvent---onAdOpened   ", Lines(game));
-        game.Runtime.Ads.Overlay.Close();
+        Assert.True(game.ClickAdClose());
         Frames(game, 1);
         Assert.Contains("handler onAdmobEvent---onAdClosed   ", Lines(game));
 
@@ -263,8 +264,8 @@ public sealed class AdControllerTests
 
         game.Log.ClearCapture();
         menu.Demo.ShowAdmobReward();
-        game.Runtime.Ads.Overlay.Click();
-        game.Runtime.Ads.Overlay.Advance(game.Runtime.Ads.VideoSeconds);
+        Assert.True(game.ClickAd(AdControl.Picture));
+        Assert.True(game.StepUntil(() => !game.Runtime.Ads.Overlay.IsShowing, game.Runtime.Ads.VideoSeconds + 0.1f));
         Frames(game, 1);
         Assert.Equal(new[]
         {

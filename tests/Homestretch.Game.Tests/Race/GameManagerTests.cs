@@ -30,11 +30,11 @@ public sealed class GameManagerTests
 
     private static int Interstitials(HeadlessGame game) => game.Runtime.Ads.BannerInterstitial.InterstitialsShown;
 
-    /// <summary>The player closes the interstitial that went up, as the desktop would route the click.</summary>
+    /// <summary>The player clicks the "×" of the interstitial that went up.</summary>
     private static void CloseAd(HeadlessGame game)
     {
         Assert.True(game.Runtime.Suspended);
-        game.Runtime.Ads.Overlay.Close();
+        Assert.True(game.ClickAdClose());
         Assert.False(game.Runtime.Suspended);
     }
 

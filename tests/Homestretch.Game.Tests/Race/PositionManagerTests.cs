@@ -108,8 +108,8 @@ public sealed class PositionManagerTests
         using var game = Race(rig, mission: 0, onlyOnce: 1);
         Assert.Equal(1f, RiderInfo.Timer);
         // The race-started flag stays down, so each rider's timer holds what it is given.
-        rig.Opponents[0].Mytimer = 40f;
-        rig.Opponents[1].Mytimer = 100f;
+        rig.Opponents[0].Mytimer = 40.25f;
+        rig.Opponents[1].Mytimer = 100.5f;
         rig.Opponents[2].Mytimer = 110f;
         rig.Opponents[3].Mytimer = 120f;
         rig.CrossFinish(game, rig.Opponents[0]);
@@ -117,7 +117,7 @@ public sealed class PositionManagerTests
 
         Assert.Equal(new[] { rig.Opponents[0], rig.Player, rig.Opponents[1], rig.Opponents[2], rig.Opponents[3] }.Select(r => r.GameObject),
             PositionManager.Cars);
-        Assert.Equal(new[] { "00:40:40", "00:00:00", "01:41:41", "01:52:52", "02:03:03" }, rig.Times.Select(t => t.Text));
+        Assert.Equal(new[] { "00:40:25", "00:00:00", "01:41:50", "01:52:00", "02:03:00" }, rig.Times.Select(t => t.Text));
         Assert.Equal(new[] { "1", "2", "3", "4", "5" }, rig.Places.Select(t => t.Text));
         Assert.Equal(4f, RiderInfo.Timer);
 
@@ -127,7 +127,7 @@ public sealed class PositionManagerTests
         for (int i = 0; i < 3; i++) rig.CrossFinish(game, rig.Opponents[i]);
         rig.Opponents[3].Mytimer = 130f;
         FinishIn(game, rig, 0);
-        Assert.Equal("02:14:14", rig.Opponents[3].TimerString);
+        Assert.Equal("02:14:00", rig.Opponents[3].TimerString);
         Assert.Equal((5, 5), (rig.Opponents[3].MyPosition, PositionManager.Position));
         Assert.Equal(5f, RiderInfo.Timer);
     }
@@ -147,10 +147,10 @@ public sealed class PositionManagerTests
         Assert.Empty(rig.Names[0].Text);
 
         game.StepFrames(30);                 // the race has ended
-        Assert.Equal(("00:42:42", 2), (early.TimerString, early.MyPosition));
-        Assert.Equal(("00:51:51", 3), (late.TimerString, late.MyPosition));
+        Assert.Equal(("00:42:00", 2), (early.TimerString, early.MyPosition));
+        Assert.Equal(("00:51:00", 3), (late.TimerString, late.MyPosition));
         rig.CrossFinish(game, late);
-        Assert.Equal(("00:51:51", 3, 5), (late.TimerString, late.MyPosition, PositionManager.Cars.Count));
+        Assert.Equal(("00:51:00", 3, 5), (late.TimerString, late.MyPosition, PositionManager.Cars.Count));
         Assert.False(late.triggered);
     }
 

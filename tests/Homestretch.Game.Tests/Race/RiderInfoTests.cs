@@ -7,13 +7,17 @@ namespace Homestretch.Game.Tests.Race;
 public sealed class RiderInfoTests
 {
     [Theory]
-    [InlineData(75.4f, "01:15:15")]
-    [InlineData(0.5f, "00:00:00")]
-    [InlineData(59.99f, "00:59:59")]
-    [InlineData(125.7f, "02:05:05")]
+    [InlineData(62.43f, "01:02:43")]
+    [InlineData(75.4f, "01:15:40")]
+    [InlineData(0.5f, "00:00:50")]
+    [InlineData(0.29f, "00:00:29")]     // held as 0.28999999: still 29 hundredths
+    [InlineData(59.999f, "00:59:99")]   // truncated, never rounded up into the next second
+    [InlineData(125.07f, "02:05:07")]
     [InlineData(6000f, "100:00:00")]
     [InlineData(0f, "00:00:00")]
-    public void TheTimeTextRepeatsTheWholeSecondsInsteadOfAFraction(float seconds, string text) =>
+    [InlineData(-3f, "00:00:00")]
+    [InlineData(float.NaN, "00:00:00")]
+    public void TheTimeTextIsMinutesSecondsAndHundredthsZeroPaddedAndTruncated(float seconds, string text) =>
         Assert.Equal(text, RiderInfo.TimeText(seconds));
 
     [Theory]

@@ -19,10 +19,24 @@ public static class BuildList
     public const int CareerEven = 1;
     public const int CareerOdd = 2;
     public const int Router = 3;
+    public const int QuickRaceIndex = 4;
     public const string QuickRace = RaceSceneQuick.Name;
 
     /// <summary>The career race scene a mission is run in: even missions on the first course, odd ones on the second.</summary>
     public static int CareerScene(int mission) => mission % 2 == 0 ? CareerEven : CareerOdd;
+
+    /// <summary>
+    /// The race a load of <paramref name="index"/> ends in, with <paramref name="mission"/> selected:
+    /// the router passes on to the mission's course. Null for the menu.
+    /// </summary>
+    public static RaceSceneVenue? RaceAt(int index, int mission) => index switch
+    {
+        CareerEven => RaceSceneOvalDay.Venue,
+        CareerOdd => RaceSceneValleyDusk.Venue,
+        Router => RaceAt(CareerScene(System.Math.Max(0, mission)), mission),
+        QuickRaceIndex => RaceSceneQuick.Venue,
+        _ => null,
+    };
 
     public static SceneList Create() => new(StartIndex,
         new SceneEntry("Menu", MenuPlaceholderScene.Build),

@@ -6,33 +6,46 @@ namespace Homestretch.Game.Content.Ui;
 
 /// <summary>
 /// A keyboard or gamepad shortcut for a button: when one of its <see cref="Keys"/> goes down, it
-/// clicks the button through its click event, but only while a player could click it with the
-/// pointer: the button active, enabled and interactable, every enclosing interactivity group
-/// interactable (a closed menu panel is not) and its canvas enabled. Keys reach the game in the
-/// update pass, which runs at any time scale, so the quick race's confirm works while the race is
-/// frozen at scale 0.
+/// takes the press and clicks the button through its click event, but only while a player could
+/// click it with the pointer: the button active, enabled and interactable, every enclosing
+/// interactivity group interactable (a closed menu panel is not) and its canvas enabled, and so
+/// since the end of the last frame. Keys reach the game in the update pass, which runs at any time
+/// scale, so the quick race's confirm works while the race is frozen at scale 0.
 /// </summary>
 /// <remarks>
-/// Two live buttons may listen for the same key (Space boosts, starts the race and lifts the
-/// first-mission hint). A shortcut yields to the ones in <see cref="GivesWayTo"/>: it does not
+/// One press does one thing. A press taken by another control is not seen here, and a button that
+/// came up in this frame (the mission panel that Enter on CAREER has just opened) does not act on
+/// the press that brought it: the player had not seen it yet.
+/// <para>
+/// Two live buttons may listen for the same key (Space boosts and lifts the first-mission hint;
+/// the pad's south face button also starts the race). A shortcut yields to the ones in <see cref="GivesWayTo"/>: it does not
 /// click when one of them takes the same key in the same frame, whichever of the two updates
 /// first, so one press never does both.
+/// </para>
 /// <para>
 /// The button's hint names the keyboard key; while a gamepad is connected it names the pad's
 /// button instead, when the shortcut has one.
 /// </para>
 /// </remarks>
-public sealed class KeyShortcut : Component, IUpdatable
+public sealed class KeyShortcut : Component, IUpdatable, ILateUpdatable
 {
     public Button Target = null!;
     public List<Key> Keys = new();
     public List<KeyShortcut> GivesWayTo = new();
 
     private int _clickedFrame = -1;
+    // Whether the player could click it when the last frame ended, so when this frame's keys came.
+    private bool _wasLive;
     private string? _keyboardHint;
     private bool _showsPad;
 
     protected override void Awake() => Target ??= GameObject.GetComponent<Button>()!;
+
+    // Started at the top of the frame after its button first showed: what the player saw then.
+    protected override void Start() => _wasLive = IsLive;
+
+    // Hidden with its panel, it misses the frame ends until it shows again.
+    protected override void OnDisable() => _wasLive = false;
 
     /// <summary>What a badge calls a gamepad button ("A" for the south face button, as most pads print it).</summary>
     public static string PadLabel(Key key) => key switch
@@ -70,12 +83,15 @@ public sealed class KeyShortcut : Component, IUpdatable
     {
         ShowHintFor(Input.GamepadConnected);
         var key = PressedKey();
-        if (key == Key.None || !IsLive) return;
+        if (key == Key.None || !_wasLive || !IsLive) return;
         foreach (var other in GivesWayTo)
             if (other != null && other != this && other.Claims(key)) return;
+        Input.TakeKeyDown(key);
         _clickedFrame = Time.FrameCount;
         Target.OnClick.Invoke();
     }
+
+    void ILateUpdatable.LateUpdate() => _wasLive = IsLive;
 
     private void ShowHintFor(bool pad)
     {
@@ -106,6 +122,6 @@ public sealed class KeyShortcut : Component, IUpdatable
         if (IsDestroyed) return false;
         // Checked first: its click may have hidden it (the start control hides itself).
         if (_clickedFrame == Time.FrameCount) return true;
-        return IsActiveAndEnabled && Keys.Contains(key) && Input.GetKeyDown(key) && IsLive;
+        return IsActiveAndEnabled && Keys.Contains(key) && Input.GetKeyDown(key) && _wasLive && IsLive;
     }
 }

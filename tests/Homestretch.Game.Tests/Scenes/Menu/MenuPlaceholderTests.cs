@@ -1,5 +1,6 @@
 using Homestretch.Engine.Ads;
 using Homestretch.Engine.Headless;
+using Homestretch.Engine.Input;
 using Homestretch.Engine.UI;
 using Homestretch.Game.Career;
 using Homestretch.Game.Content.Scenes.Menu;
@@ -72,7 +73,7 @@ public sealed class MenuPlaceholderTests
         Assert.Equal(1, game.Profile.GetInt(GameMode));
         var names = new[] { Opp1Name, Opp2Name, Opp3Name, Opp4Name }.Select(k => game.Profile.GetString(k)).ToArray();
         Assert.Equal(4, names.Distinct().Count());
-        Assert.All(names, name => Assert.Contains(name, MenuPlaceholder.HorseNames));
+        Assert.All(names, name => Assert.Contains(name, QuickRaceLaunch.HorseNames));
         game.StepSeconds(1.1f);
         Assert.Equal("Scene1", game.SceneName);
     }
@@ -108,17 +109,50 @@ public sealed class MenuPlaceholderTests
         Assert.Equal("Your horse", game.LabelText(Main + "HorseName"));
     }
 
-    [Fact]
-    public void TheVideoButtonShowsAVideoAdWhoseEndPaysAThousand()
+    [Theory]
+    [InlineData(false, 1000)]
+    [InlineData(true, 0)]
+    public void TheVideoButtonShowsAVideoAdThatPaysAThousandOnlyWhenWatchedToTheEnd(bool skip, int cash)
     {
         using var game = Boot();
-        game.Runtime.Ads.Video.ReadyOverride = true;
-        game.Runtime.Ads.Video.NextResult = ShowResult.Finished;
+        var ads = game.Runtime.Ads;
+        Assert.True(game.StepUntil(() => ads.Video.IsReady(VideoAdSdk.DefaultPlacement), 5f));
         Assert.True(game.Click(Main + "VideoButton"));
+        Assert.Equal(AdOverlayKind.Video, ads.Overlay.Kind);
+        Assert.False(game.ClickAdSkip()); // not offered in the first seconds
+        if (skip)
+        {
+            game.StepSeconds(ads.SkipAfterSeconds);
+            Assert.True(game.ClickAdSkip());
+        }
+        else
+        {
+            Assert.True(game.StepUntil(() => !ads.Overlay.IsShowing, ads.VideoSeconds + 0.1f));
+        }
+        Assert.False(ads.Overlay.IsShowing);
         game.StepFrames(); // the SDK reports on its next tick
-        Assert.Equal(1000, game.Profile.GetInt(Cash));
-        Assert.Equal("1000", game.LabelText(Main + "Wallet/Cash"));
+        Assert.Equal(cash, game.Profile.GetInt(Cash));
+        Assert.Equal(cash.ToString(System.Globalization.CultureInfo.InvariantCulture), game.LabelText(Main + "Wallet/Cash"));
         Assert.NotNull(game.Find("RewardVideo"));
+    }
+
+    [Fact]
+    public void OnePressDoesOneThingEnterOpensTheMissionsWithoutStartingOneAndEscapeGoesBack()
+    {
+        using var game = Boot();
+        game.PressKey(Key.Enter);
+        Assert.True(game.Require("MenuCanvas/MissionPanel").ActiveSelf);
+        game.StepSeconds(0.5f);
+        Assert.False(game.Require("MenuCanvas/Loading").ActiveSelf);
+
+        game.PressKey(Key.Escape);
+        Assert.True(game.Require("MenuCanvas/MainPanel").ActiveSelf);
+        Assert.False(game.Require("MenuCanvas/MissionPanel").ActiveSelf);
+
+        // Enter again opens the panel, and a press once it shows starts the mission.
+        game.PressKey(Key.Enter);
+        game.PressKey(Key.Enter);
+        Assert.True(game.Require("MenuCanvas/Loading").ActiveSelf);
     }
 
     [Fact]

@@ -18,17 +18,19 @@ namespace Homestretch.Game.Tests.Scenes.Race;
 [Collection("Runtime")]
 public sealed class RaceContentTests
 {
-    /// <summary>Missions 0 and 27 at their paces: the first mission's field on fresh statistics, the last one's on full ones.</summary>
+    private const int Last = MissionCatalogue.Count - 1;
+
+    /// <summary>The first and the last mission at their paces: the first mission's field on fresh statistics, the last one's on full ones.</summary>
     public static TheoryData<string, int> Races() => new()
     {
-        { RaceSceneOvalDay.Name, 0 }, { RaceSceneOvalDay.Name, 27 },
-        { RaceSceneValleyDusk.Name, 0 }, { RaceSceneValleyDusk.Name, 27 },
-        { RaceSceneQuick.Name, 0 }, { RaceSceneQuick.Name, 27 },
+        { RaceSceneOvalDay.Name, 0 }, { RaceSceneOvalDay.Name, Last },
+        { RaceSceneValleyDusk.Name, 0 }, { RaceSceneValleyDusk.Name, Last },
+        { RaceSceneQuick.Name, 0 }, { RaceSceneQuick.Name, Last },
     };
 
     private static RaceDriverOptions Options(string scene, int mission, BotSkill skill = BotSkill.Perfect, float delta = 1f / 30f, bool cullPoses = true)
     {
-        bool last = mission == MissionCatalogue.Count - 1;
+        bool last = mission == Last;
         return new RaceDriverOptions
         {
             Scene = scene,

@@ -25,9 +25,9 @@ public sealed class RaceUiHudTests
         var rows = refs.StandingRows[0].Transform.Parent!;
         Assert.Equal(refs.StandingRows.Select(r => r.Transform), rows.Children);
         Assert.All(refs.StandingNames, (label, i) => Assert.True(Under(label.Transform, refs.StandingRows[i].Transform)));
-        Assert.Equal([5, 5, 5, 5], new[] { refs.Names.Count, refs.positions.Count, refs.TimeText.Count, refs.Images.Count });
+        Assert.Equal(5, refs.Results.Rows.Count);
 
-        Assert.All(new[] { refs.TextShow, refs.Hint, refs.StartButton, refs.OkButton, refs.LevelClearPanel, refs.Manager.YouWon },
+        Assert.All(new[] { refs.TextShow, refs.Hint, refs.StartButton, refs.OkButton, refs.Results.Board, refs.Manager.YouWon },
             obj => Assert.False(obj.ActiveSelf, obj.Name));
         Assert.True(refs.Manager.pausebtn.ActiveSelf);
         Assert.NotNull(refs.TextShow.GetComponent<Label>());
@@ -39,19 +39,19 @@ public sealed class RaceUiHudTests
 
         var manager = refs.Manager;
         Assert.Same(refs.Commentary, manager.Commentry);
-        Assert.Same(refs.LevelClearPanel, manager.levelClearPanel);
-        Assert.Same(refs.LevelClearMenu, manager.Levelclear_menu);
-        Assert.Same(refs.PauseMenu, manager.Pause_Menu);
+        Assert.Same(refs.Results.Board, manager.levelClearPanel);
+        Assert.Same(refs.LevelClear.Menu, manager.Levelclear_menu);
+        Assert.Same(refs.Pause.Menu, manager.Pause_Menu);
         Assert.Same(refs.GameplayMenu, manager.gameplaymenu);
         Assert.Same(refs.Menus, manager.Manager);
         Assert.Same(refs.GameplayMenu, refs.Menus.gamplaymenu);
         Assert.Same(refs.LoadingMenu, refs.Menus.loadingmenu);
-        Assert.True(Under(refs.PauseMenu.Transform, refs.Canvas.Transform));
+        Assert.True(Under(refs.Pause.Menu.Transform, refs.Canvas.Transform));
         Assert.True(Under(refs.SpeedBar.Transform, refs.GameplayMenu.Transform));
     }
 
     [Fact]
-    public void SpaceBoostsOnlyWhileTheHudIsUpAndGivesWayToTheHintAndTheStartControl()
+    public void SpaceBoostsOnlyWhileTheHudIsUpGivesWayToTheHintAndLeavesTheStartToEnter()
     {
         using var game = RaceUiStubs.Boot(RaceUiStubs.RaceA, out var stage);
         var refs = stage.Refs;
@@ -79,13 +79,23 @@ public sealed class RaceUiHudTests
         game.PressKey(Key.Space);
         Assert.Equal(["boost", "hint", "boost", "hint"], calls);
 
+        // START takes Enter, as its badge says; Space stays the boost key at the gate too.
         calls.Clear();
         refs.StartButton.SetActive(true);
         game.StepFrames();
         game.PressKey(Key.Space);
-        Assert.Equal(["start"], calls);
+        Assert.Equal(["boost"], calls);
+        game.PressKey(Key.Enter);
+        Assert.Equal(["boost", "start"], calls);
         game.PressKey(Key.Space);
-        Assert.Equal(["start", "boost"], calls);
+        Assert.Equal(["boost", "start", "boost"], calls);
+
+        // The pad's one face button starts the race and only then boosts.
+        calls.Clear();
+        refs.StartButton.SetActive(true);
+        game.StepFrames();
+        game.PressKey(Key.GamepadSouth);
+        Assert.Equal(["start"], calls);
 
         calls.Clear();
         game.Click(Hud + "pausebtn");

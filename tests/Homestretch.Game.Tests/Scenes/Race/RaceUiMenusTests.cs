@@ -29,14 +29,14 @@ public sealed class RaceUiMenusTests
         // Still opening: the click falls through to nothing and the race stays paused.
         Assert.False(game.Click(PauseCard + "ResumeButton"));
         Assert.True(GameManager.GamePaused);
-        Assert.False(stage.Refs.PauseMenu.IsOpenState());
+        Assert.False(stage.Refs.Pause.Menu.IsOpenState());
 
         game.StepSeconds(0.3f);
-        Assert.True(stage.Refs.PauseMenu.IsOpenState());
+        Assert.True(stage.Refs.Pause.Menu.IsOpenState());
         Assert.True(game.Click(PauseCard + "ResumeButton"));
         Assert.False(GameManager.GamePaused);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
-        Assert.False(stage.Refs.PauseMenu.isOpen);
+        Assert.False(stage.Refs.Pause.Menu.isOpen);
         Assert.True(stage.Refs.GameplayMenu.isOpen);
     }
 
@@ -53,7 +53,7 @@ public sealed class RaceUiMenusTests
         Assert.True(game.Click(PauseCard + button));
         Assert.False(GameManager.GamePaused);
         Assert.True(stage.Refs.LoadingMenu.isOpen);
-        Assert.False(stage.Refs.PauseMenu.isOpen);
+        Assert.False(stage.Refs.Pause.Menu.isOpen);
         game.StepSeconds(0.9f);
         Assert.False(before.IsDestroyed);
         game.StepSeconds(0.2f);
@@ -71,7 +71,7 @@ public sealed class RaceUiMenusTests
         game.StepSeconds(0.5f);
         GameManager.LevelCleared = true;
         game.StepSeconds(0.4f);
-        Assert.True(stage.Refs.LevelClearMenu.IsOpenState());
+        Assert.True(stage.Refs.LevelClear.Menu.IsOpenState());
         Assert.False(stage.Refs.GameplayMenu.isOpen);
         Assert.True(game.Click(ClearBar + button));
         game.StepSeconds(1.1f);

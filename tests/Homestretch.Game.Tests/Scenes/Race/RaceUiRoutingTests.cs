@@ -17,10 +17,13 @@ public sealed class RaceUiRoutingTests
     [InlineData(10, 197f, 200f, 179f, 190f)]
     [InlineData(26, 245f, 248f, 227f, 238f)]
     [InlineData(27, 248f, 248f, 230f, 241f)]
+    [InlineData(29, 248f, 248f, 236f, 247f)]
+    [InlineData(30, 248f, 248f, 239f, 248f)]
+    [InlineData(35, 248f, 248f, 248f, 248f)]
     public void MissionRequirementsClimbThreeAMissionFromTheFirstUpTo248(int mission, float speed, float acc, float stamina, float finish)
     {
-        Assert.Equal(28, MissionCatalogue.Count);
-        Assert.Equal(new MissionRequirement(speed, acc, stamina, finish), MissionCatalogue.Requirement(mission));
+        Assert.Equal(36, MissionCatalogue.Count);
+        Assert.Equal(new LevelRequirment(speed, acc, stamina, finish), MissionCatalogue.Requirement(mission));
         Assert.False(MissionCatalogue.InRange(MissionCatalogue.Count));
         Assert.Throws<ArgumentOutOfRangeException>(() => MissionCatalogue.Requirement(MissionCatalogue.Count));
     }
@@ -28,13 +31,13 @@ public sealed class RaceUiRoutingTests
     [Fact]
     public void GenerationRaisesALowFirstEntryToItsBoundAndKeepsFieldsFrom247Up()
     {
-        var scene = new MissionRequirement[4];
-        scene[0] = new MissionRequirement(100f, 250f, 149f, 160f);
-        scene[2] = new MissionRequirement(0f, 0f, 247f, 0f);
+        var scene = new LevelRequirment[4];
+        scene[0] = new LevelRequirment(100f, 250f, 149f, 160f);
+        scene[2] = new LevelRequirment(0f, 0f, 247f, 0f);
         var table = MissionCatalogue.Generate(scene);
-        Assert.Equal(new MissionRequirement(167f, 250f, 149f, 160f), table[0]);
-        Assert.Equal(new MissionRequirement(170f, 248f, 152f, 163f), table[1]);
-        Assert.Equal(new MissionRequirement(173f, 248f, 247f, 166f), table[2]);
+        Assert.Equal(new LevelRequirment(167f, 250f, 149f, 160f), table[0]);
+        Assert.Equal(new LevelRequirment(170f, 248f, 152f, 163f), table[1]);
+        Assert.Equal(new LevelRequirment(173f, 248f, 247f, 166f), table[2]);
         Assert.Equal(table, MissionCatalogue.Generate(scene)); // the same again on every menu start
     }
 
@@ -43,7 +46,8 @@ public sealed class RaceUiRoutingTests
     [InlineData(1, 2, 170f)]
     [InlineData(6, 1, 185f)]
     [InlineData(27, 2, 248f)]
-    [InlineData(28, 1, -1f)] // past the last mission: nothing to look up, the stored speed stays
+    [InlineData(35, 2, 248f)]
+    [InlineData(36, 1, -1f)] // past the last mission: nothing to look up, the stored speed stays
     public void TheNextRaceRouterLoadsTheRaceOfTheSelectedMissionByParity(int mission, int expected, float speed)
     {
         var stage = new RaceUiStubs.Stage();

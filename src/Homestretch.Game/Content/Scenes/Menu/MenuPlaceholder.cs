@@ -16,23 +16,14 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 /// requirements of each mission, and the launches. A mission starts as the real menu starts it: the
 /// loading panel shows, and 3 s of game time later the mission and its speed requirement are
 /// stored, "speed: " and the value are logged, and race scene 1 (even missions) or 2 (odd) loads.
-/// The quick race writes "GameMode" 1 and four opponent names drawn from <see cref="HorseNames"/>,
-/// then loads "Scene1". A mission past "levelscleared" is locked.
+/// The quick race writes what <see cref="QuickRaceLaunch"/> writes ("GameMode" 1 and four opponent
+/// names), then loads "Scene1". A mission past "levelscleared" is locked.
 /// </summary>
 public sealed class MenuPlaceholder : Component, IUpdatable
 {
     public const int SlotsPerPage = 7;
     public const float LaunchDelay = 3f;
     public const float QuickRaceDelay = 1f;
-
-    /// <summary>The quick race's opponents are drawn from these; there must be at least four.</summary>
-    public static readonly IReadOnlyList<string> HorseNames =
-    [
-        "Silver Comet", "Midnight Rambler", "Copper Kettle", "Dancing Thunder", "Lucky Clover",
-        "Northern Star", "Velvet Storm", "Golden Gallop", "Rusty Nail", "Wild Bramble",
-        "Morning Glory", "Iron Duke", "Sea Biscuit Jr", "Crimson Tide", "Paper Moon",
-        "Whisky Sour", "Blue Bayou", "Lady Marmalade", "Sundown Kid", "Hazel Brook",
-    ];
 
     public GameObject MainPanel = null!;
     public GameObject MissionPanel = null!;
@@ -66,8 +57,9 @@ public sealed class MenuPlaceholder : Component, IUpdatable
         Prefs.SetInt(GameMode, 0);
         Select(Prefs.GetInt(MissionSelected));
         Time.TimeScale = 1f;
-        string name = Prefs.GetString(HorseName);
-        HorseNameText.Text = name.Length > 0 ? name : "Your horse";
+        // As the name entry does on its start: an empty name becomes the default one.
+        DefaultHorseName.StoreIfEmpty(Prefs);
+        HorseNameText.Text = Prefs.GetString(HorseName);
         RefreshWallet();
     }
 
@@ -125,8 +117,7 @@ public sealed class MenuPlaceholder : Component, IUpdatable
     public void level1load()
     {
         Prefs.SetInt(MissionSelected, _selected);
-        Prefs.SetFloat(OpponentSpeed, MissionCatalogue.Requirement(_selected).speed);
-        Log.Info("speed: " + Fmt.Float(Prefs.GetFloat(OpponentSpeed)));
+        MissionLaunch.StoreRequiredSpeed(Prefs, Log, _selected);
         Scenes.LoadScene(BuildList.CareerScene(_selected));
     }
 
@@ -134,17 +125,7 @@ public sealed class MenuPlaceholder : Component, IUpdatable
     {
         if (_launching) return;
         _launching = true;
-        Prefs.SetInt(GameMode, 1);
-        var drawn = new List<string>(4);
-        while (drawn.Count < 4)
-        {
-            string name = HorseNames[Random.Range(0, HorseNames.Count)];
-            if (!drawn.Contains(name)) drawn.Add(name);
-        }
-        Prefs.SetString(Opp1Name, drawn[0]);
-        Prefs.SetString(Opp2Name, drawn[1]);
-        Prefs.SetString(Opp3Name, drawn[2]);
-        Prefs.SetString(Opp4Name, drawn[3]);
+        QuickRaceLaunch.Prepare(Prefs, Random);
         LoadingTitle.Text = "QUICK RACE";
         Loading.SetActive(true);
         Schedule(nameof(LoadQuickRace), QuickRaceDelay);

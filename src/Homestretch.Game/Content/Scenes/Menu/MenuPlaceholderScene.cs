@@ -11,7 +11,7 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 /// <summary>
 /// Build index 0 for now: a compact menu over a horse standing on grass, to be replaced by the
 /// full menu. Two cards on the left, one shown at a time: the main card (title, horse, cash and
-/// energy; career, quick race, video and quit) and the mission card (a paged list of the 28
+/// energy; career, quick race, video and quit) and the mission card (a paged list of the 36
 /// missions and the start button). The scene also holds its own rewarded-video controller.
 /// </summary>
 /// <remarks>

@@ -98,7 +98,8 @@ public static class RaceHud
     {
         var start = UiKit.AddButton(hud, "StartButton", "START", UiPalette.Go, 34f, "Enter");
         start.Rect().Place(UiKit.BottomCenter, V(0f, -84f), V(300f, 76f));
-        UiKit.AddShortcut(start, Key.Enter, Key.Space, Key.GamepadSouth);
+        // Enter, as its badge says; Space is the boost key, and a tap of it at the gate stays a tap.
+        UiKit.AddShortcut(start, Key.Enter, Key.GamepadSouth);
         start.GameObject.SetActive(false);
         refs.StartButton = start.GameObject;
         refs.StartButtonControl = start;
@@ -106,7 +107,7 @@ public static class RaceHud
         // Only the quick race shows it (after Go, with the race frozen); career scenes keep it hidden.
         var ok = UiKit.AddButton(hud, "OkButton", options.QuickRace ? "RACE!" : "OK", UiPalette.Go, 34f, "Enter");
         ok.Rect().Place(UiKit.BottomCenter, V(0f, -84f), V(300f, 76f));
-        UiKit.AddShortcut(ok, Key.Enter, Key.Space, Key.GamepadSouth);
+        UiKit.AddShortcut(ok, Key.Enter, Key.GamepadSouth);
         ok.GameObject.SetActive(false);
         refs.OkButton = ok.GameObject;
         refs.OkButtonControl = ok;
@@ -126,6 +127,7 @@ public static class RaceHud
         var commentary = pill.GameObject.AddComponent<RaceHudCommentary>();
         commentary.Ticker = ticker;
         commentary.Rows = refs.StandingRows.Length > 0 ? refs.StandingRows[0].Transform.Parent! : rect.Transform;
+        commentary.StartControl = refs.StartButton;
         refs.Commentary = pill.GameObject;
     }
 

@@ -5,22 +5,30 @@ using Homestretch.Game.Race;
 namespace Homestretch.Game.Content.Scenes.Race;
 
 /// <summary>
-/// The race-call ticker at the bottom of the race screen. Before the start it says the field is
-/// going to the gate; when the race-started flag rises it calls "And they're off!", then every
-/// <see cref="Interval"/> seconds of race time a line about the leaders, read from the live
-/// standings rows (the row at sibling index 0 is in front). The race flow hides it at the finish.
+/// The race-call ticker at the bottom of the race screen. It follows the start as the player sees
+/// it: the field walking to the gate, all in the gate while the start control shows, under
+/// starter's orders once it has been pressed (in the quick race the field then stands frozen until
+/// RACE!), and "And they're off!" only when the horses really go: the race-started flag is up and
+/// time runs. Then every <see cref="Interval"/> seconds of race time a line about the leaders,
+/// read from the live standings rows (the row at sibling index 0 is in front). The race flow hides
+/// it at the finish.
 /// </summary>
 public sealed class RaceHudCommentary : Component, IUpdatable
 {
     public const string PreRace = "The runners are making their way to the start.";
+    public const string InGate = "They're all in the gate.";
+    public const string UnderOrders = "Under starter's orders...";
     public const string Off = "And they're off!";
 
     public Label Ticker = null!;
     /// <summary>The standings row parent; each row's first label is its rider's name.</summary>
     public Transform Rows = null!;
+    /// <summary>The start control: shown once the player's horse is in the gate, hidden by the start.</summary>
+    public GameObject? StartControl;
     public float Interval = 5f;
 
     private bool _off;
+    private bool _gateShown;
     private float _untilNext;
     private int _line;
     private readonly List<(int Kind, string Leader, string Second, string Text)> _said = new();
@@ -29,9 +37,14 @@ public sealed class RaceHudCommentary : Component, IUpdatable
 
     void IUpdatable.Update()
     {
-        if (!PlayerControler.startRace) return;
         if (!_off)
         {
+            // The quick race raises the flag at a standstill (time scale 0) and waits for RACE!.
+            if (!PlayerControler.startRace || Time.TimeScale <= 0f)
+            {
+                CallTheStart();
+                return;
+            }
             _off = true;
             _untilNext = Interval;
             Ticker.Text = Off;
@@ -49,6 +62,13 @@ public sealed class RaceHudCommentary : Component, IUpdatable
             1 when second.Length > 0 => Line(1, leader, second),
             _ => Line(2, leader, ""),
         };
+    }
+
+    private void CallTheStart()
+    {
+        if (StartControl is null) return;
+        if (StartControl.ActiveSelf) _gateShown = true;
+        Ticker.Text = StartControl.ActiveSelf ? InGate : _gateShown || PlayerControler.startRace ? UnderOrders : PreRace;
     }
 
     /// <summary>

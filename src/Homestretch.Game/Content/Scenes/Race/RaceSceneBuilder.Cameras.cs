@@ -92,7 +92,7 @@ public static partial class RaceSceneBuilder
         index.Dust.Cameras.Add(gate.GetComponent<Camera>()!);
 
         var director = rt.CreateObject("CameraDirector").AddComponent<CameraDirector>();
-        director.Panel = ui.LevelClearPanel;
+        director.Panel = ui.Results.Board;
         director.Showcase = showcase;
         director.HideWhileShowcase.Add(rig);
         director.HideWhileShowcase.Add(gate);

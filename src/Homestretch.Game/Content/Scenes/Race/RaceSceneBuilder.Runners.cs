@@ -86,7 +86,6 @@ public static partial class RaceSceneBuilder
                 ui.BoostButton.OnClick.AddSceneListener(controler.Boost);
                 ui.HintButton.OnClick.AddSceneListener(controler.ClickBoostAgain);
                 horse.AddComponent<HintAfterFinish>().Player = controler;
-                horse.AddComponent<PlayerNameFallback>().Rider = info;
                 AddHooves(horse, anim);
             }
             else

@@ -68,14 +68,15 @@ public static partial class RaceSceneBuilder
         finish.Horses = runners.Select(r => r.Horse).ToList();
         finish.dist = finish.Horses.Select(_ => 0f).ToList();
         finish.Horse_RiderInfo = runners.Select(r => r.Info).ToList();
-        finish.Names = ui.Names.ToList();
-        finish.positions = ui.positions.ToList();
-        finish.TimeText = ui.TimeText.ToList();
-        finish.Images = ui.Images.ToList();
-        finish.loseOrWinText = ui.loseOrWinText;
-        finish.levelRewardText = ui.levelRewardText;
+        var board = ui.Results;
+        finish.Names = board.Rows.Select(r => r.Name).ToList();
+        finish.positions = board.Rows.Select(r => r.Position).ToList();
+        finish.TimeText = board.Rows.Select(r => r.Time).ToList();
+        finish.Images = board.Rows.Select(r => r.Background).ToList();
+        finish.loseOrWinText = board.Headline;
+        finish.levelRewardText = board.RewardLabel;
         finish.levelRewardText2 = ui.levelRewardText2;
-        finish.loosOrWInImage = ui.loosOrWInImage;
+        finish.loosOrWInImage = board.HeadlineImage;
         index.Finish = finish;
 
         // Slow motion takes the last few metres to the line: 0.3 s of game time at the player's

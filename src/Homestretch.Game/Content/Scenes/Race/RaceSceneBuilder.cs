@@ -37,7 +37,7 @@ public static partial class RaceSceneBuilder
     public static RaceWorldIndex Build(GameRuntime rt, RaceSceneVenue venue)
     {
         AdBootstrap.Ensure(rt);
-        EnsureRaceProfile(rt);
+        EnsureRaceProfile(rt, venue);
         venue.Light(rt.RenderSettings);
         // A venue's layout is immutable, so every race on it shares one, and with it the course content.
         var layout = SharedContent.Get(venue, "Layout", venue.Layout);
@@ -66,14 +66,18 @@ public static partial class RaceSceneBuilder
 
     /// <summary>
     /// A race scene can be the first scene of a run (the desktop's <c>--scene</c>, a test): give a
-    /// profile that never went through the menu its first-run statistics and, in a career race,
-    /// the selected mission's required pace, so the field is not left standing. A profile the
+    /// profile that never went through the menu its first-run statistics, the default horse name
+    /// (as the menu's name entry stores it), in a career race the selected mission's required pace,
+    /// so the field is not left standing, and in the quick race what the menu's launch writes
+    /// ("GameMode" 1 and the opponents' names), so it runs as the quick race it is. A profile the
     /// menu has prepared is not touched.
     /// </summary>
-    private static void EnsureRaceProfile(GameRuntime rt)
+    private static void EnsureRaceProfile(GameRuntime rt, RaceSceneVenue venue)
     {
         var prefs = rt.Profile;
         FirstRunBlocks.Menu(prefs);
+        DefaultHorseName.StoreIfEmpty(prefs);
+        if (venue.QuickRace && prefs.GetInt(GameMode) != 1) QuickRaceLaunch.Prepare(prefs, rt.Random);
         int mission = prefs.GetInt(MissionSelected);
         if (prefs.GetInt(GameMode) == 0 && prefs.GetFloat(OpponentSpeed) == 0f && MissionCatalogue.InRange(mission))
             prefs.SetFloat(OpponentSpeed, MissionCatalogue.Requirement(mission).speed);

@@ -45,11 +45,11 @@ public static class RaceUi
         RaceHud.BuildHint(hud, refs);
         RaceHud.BuildStartControls(hud, options, refs);
         RaceHud.BuildCommentary(hud, refs);
-        RaceUiResults.BuildBanner(root, refs);
-        RaceUiResults.BuildBoard(root, options, refs);
-        RaceUiMenus.BuildLevelClear(root, options, refs);
-        RaceUiMenus.BuildPause(root, title, refs);
-        RaceUiMenus.BuildLoading(root, title, refs);
+        var banner = FinishBannerBuilder.Build(root);
+        refs.Results = ResultsBoardBuilder.Build(root, options.RiderCount);
+        refs.LevelClear = LevelClearMenuBuilder.Build(root, options.QuickRace);
+        refs.Pause = PauseMenuBuilder.Build(root, title);
+        refs.LoadingMenu = LoadingMenuBuilder.Build(root, title);
 
         var flow = rt.CreateObject(FlowName);
         var menus = flow.AddComponent<gamplaymanager>();
@@ -58,25 +58,43 @@ public static class RaceUi
         menus.loadingmenu = refs.LoadingMenu;
         refs.Menus = menus;
         var manager = flow.AddComponent<GameManager>();
-        manager.YouWon = RaceUiResults.Banner(refs);
-        manager.levelClearPanel = refs.LevelClearPanel;
+        manager.YouWon = banner;
+        manager.levelClearPanel = refs.Results.Board;
         manager.pausebtn = RaceHud.PauseButton(refs);
         manager.Commentry = refs.Commentary;
-        manager.Levelclear_menu = refs.LevelClearMenu;
-        manager.Pause_Menu = refs.PauseMenu;
+        manager.Levelclear_menu = refs.LevelClear.Menu;
+        manager.Pause_Menu = refs.Pause.Menu;
         manager.gameplaymenu = refs.GameplayMenu;
         manager.Manager = menus;
         refs.Manager = manager;
         RaceHud.WirePause(refs);
-        RaceUiMenus.Wire(refs);
+        WireMenus(refs);
         return refs;
     }
 
-    /// <summary>"OVAL DAY · MISSION 3", or the quick race's name; the track title alone when the mission is past the list.</summary>
-    private static string Title(GameRuntime rt, RaceUiOptions options)
+    // Each button passes its own panel to the race menus as the panel to close.
+    private static void WireMenus(RaceUiRefs refs)
     {
-        string track = options.TrackTitle.ToUpperInvariant();
-        string what = options.QuickRace ? "QUICK RACE" : MissionName(rt.Profile.GetInt(MissionSelected));
+        var menus = refs.Menus;
+        var pause = refs.Pause;
+        pause.ResumeButton.OnClick.AddSceneListener(() => menus.Resume(pause.Menu));
+        pause.ReplayButton.OnClick.AddSceneListener(() => menus.Replay(pause.Menu));
+        pause.MainMenuButton.OnClick.AddSceneListener(() => menus.Mainmenu(pause.Menu));
+
+        var clear = refs.LevelClear;
+        clear.ReplayButton.OnClick.AddSceneListener(() => menus.Replay(clear.Menu));
+        clear.NextButton?.OnClick.AddSceneListener(() => menus.Next(clear.Menu));
+        clear.MainMenuButton.OnClick.AddSceneListener(() => menus.Mainmenu(clear.Menu));
+    }
+
+    private static string Title(GameRuntime rt, RaceUiOptions options) =>
+        Title(options.TrackTitle, options.QuickRace, rt.Profile.GetInt(MissionSelected));
+
+    /// <summary>"OVAL DAY · MISSION 3", or the quick race's name; the track title alone when the mission is past the list.</summary>
+    public static string Title(string trackTitle, bool quickRace, int mission)
+    {
+        string track = trackTitle.ToUpperInvariant();
+        string what = quickRace ? "QUICK RACE" : MissionName(mission);
         if (what.Length == 0) return track;
         return track.Length == 0 ? what : track + "  ·  " + what;
     }

@@ -36,19 +36,19 @@ public sealed class RaceUiRefs
     /// <summary>RiderInfo.myNameText, in rider index order.</summary>
     public Label[] StandingNames = null!;
 
-    public List<Label> Names = new(), positions = new(), TimeText = new();
-    public List<Image> Images = new();
-    public Label loseOrWinText = null!, levelRewardText = null!, levelRewardText2 = null!;
-    public Image loosOrWInImage = null!;
+    /// <summary>PositionManager.levelRewardText2: the purse on the HUD.</summary>
+    public Label levelRewardText2 = null!;
 
     /// <summary>Configured with the banner, panel, pause control, commentary, the three menus and <see cref="Menus"/>.</summary>
     public GameManager Manager = null!;
     public gamplaymanager Menus = null!;
     public GameObject Commentary = null!;
-    /// <summary>The results board; a showcase camera parented here shows with it.</summary>
-    public GameObject LevelClearPanel = null!;
+    /// <summary>The results board the finish line fills; a showcase camera parented to it shows with it.</summary>
+    public ResultsBoardHandle Results = null!;
+    public LevelClearMenuHandle LevelClear = null!;
+    public PauseMenuHandle Pause = null!;
 
-    /// <summary>The menu panels, for scenes and tests that drive them.</summary>
-    public Menu1 GameplayMenu = null!, PauseMenu = null!, LevelClearMenu = null!, LoadingMenu = null!;
+    /// <summary>The HUD's and the loading panel's menu panels, for scenes and tests that drive them.</summary>
+    public Menu1 GameplayMenu = null!, LoadingMenu = null!;
     public Canvas Canvas = null!;
 }

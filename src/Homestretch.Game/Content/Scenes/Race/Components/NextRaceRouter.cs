@@ -14,7 +14,7 @@ public sealed class NextRaceRouter : Component
     protected override void Start()
     {
         int mission = Prefs.GetInt(MissionSelected);
-        if (MissionCatalogue.InRange(mission)) Prefs.SetFloat(OpponentSpeed, MissionCatalogue.Requirement(mission).speed);
+        MissionLaunch.StoreRequiredSpeed(Prefs, Log, mission);
         Scenes.LoadScene(BuildList.CareerScene(mission));
     }
 }

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Homestretch.Engine.Ads;
 using Homestretch.Engine.UI;
 
-namespace Homestretch.Desktop.Rendering;
+namespace Homestretch.Engine.Ads;
 
 /// <summary>
 /// Where the parts of a full-screen ad card sit, in canvas units (the painter scales them like
@@ -10,7 +9,7 @@ namespace Homestretch.Desktop.Rendering;
 /// control, the promo picture with a video's progress bar along its foot, and a footer with the
 /// headline and the call-to-action button.
 /// </summary>
-internal readonly struct AdCardLayout
+public readonly struct AdCardLayout
 {
     public const float CardWidth = 760f;
     public const float CardHeight = 480f;

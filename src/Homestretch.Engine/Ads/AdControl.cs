@@ -1,7 +1,7 @@
-namespace Homestretch.Desktop.Rendering;
+namespace Homestretch.Engine.Ads;
 
 /// <summary>The parts of a full-screen ad the player can click.</summary>
-internal enum AdControl
+public enum AdControl
 {
     None,
     /// <summary>The interstitial's "×".</summary>

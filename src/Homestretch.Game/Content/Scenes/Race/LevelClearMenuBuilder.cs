@@ -1,0 +1,43 @@
+using System.Numerics;
+using Homestretch.Engine.Input;
+using Homestretch.Engine.UI;
+using Homestretch.Engine.UI.Layout;
+using Homestretch.Game.Content.Ui;
+
+namespace Homestretch.Game.Content.Scenes.Race;
+
+/// <summary>
+/// The level-clear menu: a bar of buttons centred under the results board, REPLAY, NEXT RACE
+/// (career races only) and MAIN MENU, each with its key. The panel rises into place as it opens.
+/// </summary>
+public static class LevelClearMenuBuilder
+{
+    public const string Name = "LevelClearMenu";
+    public const float ButtonWidth = 220f;
+    public const float ButtonHeight = 60f;
+
+    public static LevelClearMenuHandle Build(RectTransform parent, bool quickRace)
+    {
+        var menu = MenuPanel.Create(parent, Name, new Vector2(0f, 40f));
+        var panel = menu.Rect();
+        var bar = panel.CreateChild("Bar");
+        var buttons = UiStack.Row(bar, spacing: 16f);
+        var replay = Add(buttons, UiKit.AddButton(bar, "ReplayButton", "REPLAY", UiPalette.Neutral, 24f, "R"), Key.R);
+        var next = quickRace ? null
+            : Add(buttons, UiKit.AddButton(bar, "NextButton", "NEXT RACE", UiPalette.Go, 24f, "Enter"), Key.Enter, Key.GamepadSouth);
+        var mainMenu = Add(buttons, UiKit.AddButton(bar, "MainMenuButton", "MAIN MENU", UiPalette.Neutral, 24f, "M"), Key.M);
+
+        var place = UiStack.Column(panel, padding: new LayoutPadding(0f, 0f, 0f, 24f), align: LayoutAlign.Center, justify: LayoutJustify.End);
+        place.Fixed(bar, ButtonHeight, buttons.Length);
+        place.Arrange();
+        buttons.Arrange();
+        return new LevelClearMenuHandle(menu, replay, next, mainMenu);
+    }
+
+    private static Button Add(UiStack buttons, Button button, params Key[] keys)
+    {
+        buttons.Fixed(button, ButtonWidth);
+        UiKit.AddShortcut(button, keys);
+        return button;
+    }
+}

@@ -1,0 +1,21 @@
+using Homestretch.Engine.Persistence;
+using static Homestretch.Game.Profile.ProfileKeys;
+
+namespace Homestretch.Game.Profile;
+
+/// <summary>
+/// The name a horse goes by until the player gives it one. The menu's name entry stores it when it
+/// starts on an empty name, and a race started on a fresh profile (straight from the command line)
+/// stores it the same way, so the standings, the results board and the menu all show one name,
+/// read from the profile.
+/// </summary>
+public static class DefaultHorseName
+{
+    public const string Name = "Your horse";
+
+    /// <summary>Stores <see cref="Name"/> under "HorseName" when the name there is empty; a name already given is kept.</summary>
+    public static void StoreIfEmpty(ProfileStore prefs)
+    {
+        if (prefs.GetString(HorseName).Length == 0) prefs.SetString(HorseName, Name);
+    }
+}
