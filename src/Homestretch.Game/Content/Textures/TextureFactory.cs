@@ -50,12 +50,13 @@ public static partial class TextureFactory
 
     /// <summary>
     /// A puff of dust seen from anywhere: white, its alpha a soft round cloud of three overlapping
-    /// lobes that thins to nothing well inside the square, so a camera-facing quad shows no edge.
+    /// lobes that fills the square and thins to nothing just inside its rim, so a camera-facing
+    /// quad shows no edge and few of its pixels are blended for nothing.
     /// </summary>
     public static Texture2D DustPuff(int size = 64)
     {
         var texture = new Texture2D("DustPuff", size, size);
-        ReadOnlySpan<(float X, float Y, float R, float A)> lobes = [(0f, 0.05f, 0.62f, 1f), (-0.3f, -0.12f, 0.42f, 0.8f), (0.32f, -0.08f, 0.4f, 0.75f)];
+        ReadOnlySpan<(float X, float Y, float R, float A)> lobes = [(0f, 0.07f, 0.9f, 1f), (-0.43f, -0.17f, 0.6f, 0.8f), (0.46f, -0.12f, 0.58f, 0.75f)];
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)

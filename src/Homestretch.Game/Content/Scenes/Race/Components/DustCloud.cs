@@ -23,7 +23,7 @@ public sealed class DustCloud : Component, ILateUpdatable
     public Color Colour = new(0.8f, 0.7f, 0.58f, 0.55f);
 
     /// <summary>Across a puff when it is struck and when it is spent, metres.</summary>
-    public float StartSize = 0.5f, EndSize = 1.7f;
+    public float StartSize = 0.35f, EndSize = 1.2f;
 
     /// <summary>How high a puff's middle rises over its life, metres.</summary>
     public float Rise = 0.6f;
