@@ -154,6 +154,28 @@ public class UiPainterTests
         Assert.All(quads.Take(n), q => Assert.Equal(10f, q.Dest.Width));
     }
 
+    /// <summary>
+    /// A low rounded row (the standings' rows are 30 units high on a 48-pixel sprite with 14-pixel
+    /// borders): at 1 and 1.5 times, no piece may be drawn smaller than the texture it reads, or
+    /// that piece is sampled from a coarser mip level than the corners and shows as a seam at the
+    /// row's ends. The middle reads a strip from the sprite's middle.
+    /// </summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void Nine_slice_never_squeezes_a_piece_of_a_low_row(float scale)
+    {
+        var quads = new UiQuad[9];
+        var dest = new UiRect(3.5f * scale, 7.25f * scale, 194f * scale, 30f * scale);
+        int n = UiGeometry.NineSlice(48f, 48f, 14f, dest, scale, quads);
+        Assert.Equal(9, n);
+        Assert.All(quads.Take(n), q => Assert.True(q.Dest.Width >= q.Source.Width - 1e-3f && q.Dest.Height >= q.Source.Height - 1e-3f,
+            $"{q.Source} drawn into {q.Dest}"));
+        Assert.Equal(24f, quads[4].Source.Center.Y, 3);
+        Assert.Equal(dest.Width * dest.Height, quads.Take(n).Sum(q => q.Dest.Width * q.Dest.Height), 1);
+    }
+
     [Theory]
     [InlineData(5f, 40f, 20f, 0.5f)]
     [InlineData(5f, 20f, 40f, 0.5f)]

@@ -6,6 +6,7 @@ using Homestretch.Engine.Physics;
 using Homestretch.Engine.Rendering;
 using Homestretch.Engine.Scheduling;
 using Homestretch.Engine.UI;
+using Homestretch.Game.Content.Ui;
 using Homestretch.Game.Profile;
 using static Homestretch.Game.Profile.ProfileKeys;
 
@@ -161,7 +162,7 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
                 LevelReward = mission * PlaceRate(i);
                 if (i == 0) RecordWin(mission);
                 else RecordLoss();
-                Images[i].Color = Red;
+                TintPlayerRow(i);
             }
             Names[i].Text = rider.MyName;
             TimeText[i].Text = rider.TimerString;
@@ -169,6 +170,18 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
             Log.Info(rider.MyName + " : " + Fmt.Int(rider.MyPosition));
             yield return Wait.ForSeconds(0f);
         }
+    }
+
+    /// <summary>
+    /// The player's row wears the player's own gold, the colour of its row in the live standings,
+    /// win or lose, with dark text on it: the headline and badge say whether it was a win.
+    /// </summary>
+    private void TintPlayerRow(int row)
+    {
+        Images[row].Color = UiPalette.PlayerRow;
+        Names[row].Color = UiPalette.TextDark;
+        TimeText[row].Color = UiPalette.TextDark;
+        positions[row].Color = UiPalette.TextDark;
     }
 
     /// <summary>Cash per mission number for a place below the first.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Homestretch.Engine.Animation;
 using Homestretch.Engine.Headless;
 using Homestretch.Engine.Rendering;
+using Homestretch.Game.Content.Ui;
 using Homestretch.Game.Race;
 using static Homestretch.Game.Profile.ProfileKeys;
 
@@ -61,7 +62,9 @@ public sealed class PositionManagerTests
         Assert.Equal(reward.ToString(), rig.Reward.Text);
         Assert.Equal(headline, rig.Headline.Text);
         Assert.Equal(won ? Green : Red, rig.HeadlineImage.Color);
-        Assert.Equal(Red, rig.RowImages[place - 1].Color);
+        // The player's row is gold with dark text, win or lose; the headline's badge tells which.
+        Assert.Equal(UiPalette.PlayerRow, rig.RowImages[place - 1].Color);
+        Assert.All(new[] { rig.Names, rig.Places, rig.Times }, labels => Assert.Equal(UiPalette.TextDark, labels[place - 1].Color));
         Assert.All(rig.RowImages.Where((_, i) => i != place - 1), image => Assert.Equal(Color.White, image.Color));
         Assert.Equal(cont, p.GetInt(Continue));
         Assert.Equal(won ? mission + 1 : mission, p.GetInt(MissionSelected));
