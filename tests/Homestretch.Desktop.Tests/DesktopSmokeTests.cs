@@ -98,7 +98,7 @@ public sealed class DesktopSmokeTests : IDisposable
         // Down selects the next mission and stores the choice.
         File.WriteAllText(script, $$"""
             set -eu
-            "$HOMESTRETCH" --frames 360 --data-dir '{{_folder}}' --mute &
+            "$HOMESTRETCH" --scene menu --frames 360 --data-dir '{{_folder}}' --mute &
             game=$!
             wid=$(timeout 30 xdotool search --sync --name '^Homestretch$' | head -n 1)
             sleep 1
