@@ -4,7 +4,6 @@ using Homestretch.Engine.Math;
 using Homestretch.Engine.Rendering;
 using Homestretch.Game.Content.Models;
 using Homestretch.Game.Content.Scenes.Opening.Components;
-using Homestretch.Game.Content.Textures;
 
 namespace Homestretch.Game.Content.Scenes.Opening;
 
@@ -20,6 +19,9 @@ public static class TitleBackdropBuilder
     public static readonly Vector3 CameraPosition = new(0f, 1.2f, -11f);
     public static readonly Vector3 LookAt = new(0f, 2.2f, 0f);
 
+    private static readonly Color Grass = new(0.27f, 0.36f, 0.2f);
+    private static readonly Color Dirt = new(0.43f, 0.3f, 0.24f);
+
     public static HorseRig Build(GameRuntime rt)
     {
         var settings = rt.RenderSettings;
@@ -32,16 +34,21 @@ public static class TitleBackdropBuilder
         settings.Ambient = new Color(0.36f, 0.36f, 0.5f);
 
         var root = rt.CreateObject(Name);
+        // The ground is painted, not lit: flat grass under a low sun shades the same everywhere,
+        // so its colour (and the haze towards the horizon, the fog's own curve worked out per row)
+        // is baked into its vertices. It fills a third of the window, and on a software
+        // rasteriser an unlit, untextured surface is the cheapest there is.
         var ground = new MeshBuilder("TitleGround");
-        const float half = 80f, tiles = 40f;
-        ground.AddQuadFacing(new Vector3(-half, 0f, -half), new Vector3(half, 0f, -half), new Vector3(half, 0f, half), new Vector3(-half, 0f, half),
-            Vector3.UnitY, new Vector2(0f, 0f), new Vector2(tiles, 0f), new Vector2(tiles, tiles), new Vector2(0f, tiles));
-        MeshObjects.Create(rt, "Ground", root.Transform, ground.Build(), new Material("TitleGrass", Color.White) { MainTexture = SharedTextures.Grass }, isStatic: true);
-
-        var gallop = new MeshBuilder("TitleGallop");
-        gallop.AddQuadFacing(new Vector3(-half, 0.02f, -1.6f), new Vector3(half, 0.02f, -1.6f), new Vector3(half, 0.02f, 1.6f), new Vector3(-half, 0.02f, 1.6f),
-            Vector3.UnitY, new Vector2(0f, 0f), new Vector2(tiles, 0f), new Vector2(tiles, 1.2f), new Vector2(0f, 1.2f));
-        MeshObjects.Create(rt, "Gallop", root.Transform, gallop.Build(), new Material("TitleDirt", Color.White) { MainTexture = SharedTextures.Dirt }, isStatic: true);
+        float[] rows = [-20f, -1.6f, 1.6f, 6f, 12f, 22f, 40f, 80f];
+        for (int r = 0; r + 1 < rows.Length; r++)
+        {
+            bool gallop = r == 1;
+            Color near = Hazed(gallop ? Dirt : Grass, rows[r], settings), far = Hazed(gallop ? Dirt : Grass, rows[r + 1], settings);
+            // Every row on the one plane and edge to edge: a raised row would open a crack at its edge.
+            ground.AddGradientQuad(new Vector3(-80f, 0f, rows[r]), new Vector3(80f, 0f, rows[r]), new Vector3(80f, 0f, rows[r + 1]), new Vector3(-80f, 0f, rows[r + 1]),
+                Vector3.UnitY, near, near, far, far);
+        }
+        MeshObjects.Create(rt, "Ground", root.Transform, ground.Build(), MeshObjects.Painted("TitleGround", unlit: true), isStatic: true);
 
         var rail = new MeshBuilder("TitleRail");
         const float railZ = 2.6f;
@@ -63,5 +70,12 @@ public static class TitleBackdropBuilder
         lens.NearClip = 0.2f;
         lens.FarClip = 300f;
         return horse;
+    }
+
+    // The colour at depth z as the fog would leave it, seen from the camera.
+    private static Color Hazed(Color color, float z, RenderSettings settings)
+    {
+        float d = (z - CameraPosition.Z) * settings.FogDensity;
+        return Color.Lerp(color, settings.FogColor, 1f - MathF.Exp(-d * d));
     }
 }

@@ -25,6 +25,8 @@ public sealed class GallopPast : Component, ILateUpdatable
             if (animator is null) continue;
             animator.Speed = Pace;
             animator.SetBool(HorseAnimatorFactory.GallopParameter, true);
+            // Already galloping when the title first shows, rather than setting off from a stand.
+            animator.Play(HorseAnimatorFactory.Gallop);
         }
         if (horse is not null) horse.ApplyRootMotion = true;
     }
