@@ -44,6 +44,26 @@ public sealed class OpeningTests
         Assert.Equal(BuildList.Menu, game.SceneIndex);
     }
 
+    [Theory]
+    [InlineData(BuildList.Splash)]
+    [InlineData(BuildList.Title)]
+    public void TheOpeningsFramesAllocateNothingOnceUnderWay(int scene)
+    {
+        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { StartIndex = scene });
+        game.StepSeconds(0.5f);
+        // Within the splash's wait: the flip-book turns, the routine waits; on the title the horse
+        // comes round again (a pass is about 2.2 s).
+        long least = long.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.StepSeconds(scene == BuildList.Splash ? 0.5f : 2.5f);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(scene, game.SceneIndex);
+        Assert.Equal(0, least);
+    }
+
     [Fact]
     public void FullScreenIsNotATap()
     {
