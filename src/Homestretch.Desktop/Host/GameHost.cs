@@ -173,6 +173,7 @@ public static class GameHost
         var recorder = new FrameRecorder(options, log);
         // --demo: the racing bot plays, pressing keys in the frame's snapshot like a player.
         var demo = options.Demo ? new RacingBot(BotSkill.Perfect) : null;
+        var opening = options.BenchOpening ? new OpeningProbe() : null;
         int frame = 0;
 
         while (true)
@@ -189,6 +190,7 @@ public static class GameHost
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen(log);
                 input.Poll(driver.Input);
                 demo?.Apply(runtime, driver.Input);
+                opening?.Apply(runtime, driver.Input);
                 driver.RunFrame(Raylib.GetFrameTime());
                 audio.Update();
                 cursor.Apply(runtime.Display);
@@ -204,6 +206,11 @@ public static class GameHost
             }
             frame++;
 
+            if (opening is not null && opening.Presented(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+            {
+                Console.Out.WriteLine(opening.Summary());
+                return recorder.Finish(runtime, renderer, frame);
+            }
             if (recorder.Reached(frame) || runtime.App.QuitRequested || Raylib.WindowShouldClose())
                 return recorder.Finish(runtime, renderer, frame);
         }
