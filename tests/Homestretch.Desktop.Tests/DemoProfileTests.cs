@@ -41,4 +41,20 @@ public sealed class DemoProfileTests : IDisposable
         Assert.Contains("Starting scene 'OvalDay'", File.ReadAllText(Path.Combine(_folder, "state", "homestretch", "log.txt")));
         Assert.Empty(Directory.GetFileSystemEntries(temp));
     }
+
+    [Fact]
+    public void A_pipe_or_a_device_under_the_profiles_name_is_not_copied()
+    {
+        string data = Path.Combine(_folder, "real");
+        Directory.CreateDirectory(data);
+        string pipe = Path.Combine(data, "profile.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
+        File.CreateSymbolicLink(Path.Combine(data, "profile.json.bak"), "/dev/zero");
+
+        // Copied as plain files, the pipe would block here for ever and the device fill the disk.
+        var copy = Task.Run(() => Homestretch.Desktop.Host.DemoProfile.Create(data, new Homestretch.Engine.Services.GameLog()));
+        Assert.True(copy.Wait(TimeSpan.FromSeconds(30)), "the copy blocked on the pipe");
+        using var demo = copy.Result!;
+        Assert.Empty(Directory.GetFileSystemEntries(demo.Folder));
+    }
 }

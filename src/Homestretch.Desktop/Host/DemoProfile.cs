@@ -1,3 +1,4 @@
+using Homestretch.Engine.Persistence;
 using Homestretch.Engine.Services;
 
 namespace Homestretch.Desktop.Host;
@@ -40,7 +41,10 @@ internal sealed class DemoProfile : IDisposable
             string source = Path.Combine(realFolder, name);
             try
             {
-                if (File.Exists(source)) File.Copy(source, Path.Combine(folder, name));
+                // Read as the store reads it, so a pipe or a device under the name is refused
+                // instead of blocking the start or copying without end.
+                if (ProfileFileReader.Read(source, out byte[] content, out _) == ProfileFileReader.Outcome.Read)
+                    File.WriteAllBytes(Path.Combine(folder, name), content);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

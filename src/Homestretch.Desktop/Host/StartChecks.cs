@@ -24,7 +24,7 @@ internal static class StartChecks
         }
 
         // A file made and removed at once: the profile's own writes go the same way.
-        string probe = Path.Combine(full, $".write-check-{Environment.ProcessId}");
+        string probe = Path.Combine(full, $".write-check-{Guid.NewGuid():N}");
         try
         {
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }

@@ -41,9 +41,10 @@ internal sealed partial class X11PointerPresses : IDisposable
     public static X11PointerPresses? TryOpen(GameLog log)
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        IntPtr display = IntPtr.Zero;
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
+            display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return null;
             int major = 2, minor = 2;
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
@@ -67,6 +68,7 @@ internal sealed partial class X11PointerPresses : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            if (display != IntPtr.Zero) XCloseDisplay(display);
             log.Info($"XInput2 cannot be loaded ({e.Message}): clicks shorter than a frame may be missed.");
             return null;
         }
@@ -82,10 +84,26 @@ internal sealed partial class X11PointerPresses : IDisposable
             if (Marshal.ReadInt32(_event) != GenericEvent || Marshal.ReadInt32(_event, CookieExtension) != _opcode) continue;
             if (XGetEventData(_display, _event) == 0) continue;
             IntPtr data = Marshal.ReadIntPtr(_event, CookieData);
-            if (count && Marshal.ReadInt32(_event, CookieEventType) == XIRawButtonPress && Marshal.ReadInt32(data, RawDetail) == LeftButton) presses++;
+            if (count && Marshal.ReadInt32(_event, CookieEventType) == XIRawButtonPress && IsPrimary(Marshal.ReadInt32(data, RawDetail))) presses++;
             XFreeEventData(_display, _event);
         }
         return presses;
+    }
+
+    // Raw events name the physical button, before a left-handed swap; the primary button is the
+    // one the pointer mapping sends to 1. The mapping is asked for at each press (a click is rare
+    // enough for the round trip), so a swap made while the game runs counts at once.
+    private bool IsPrimary(int physical)
+    {
+        if (physical < 1) return false;
+        Span<byte> map = stackalloc byte[32];
+        int buttons;
+        unsafe
+        {
+            fixed (byte* m = map) buttons = XGetPointerMapping(_display, m, map.Length);
+        }
+
+        return physical <= buttons ? map[physical - 1] == LeftButton : physical == LeftButton;
     }
 
     public void Dispose()
@@ -128,6 +146,9 @@ internal sealed partial class X11PointerPresses : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static unsafe partial int XGetPointerMapping(IntPtr display, byte* map, int count);
 
     [LibraryImport("libXi.so.6")]
     private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);

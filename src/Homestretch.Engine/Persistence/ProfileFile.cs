@@ -75,7 +75,7 @@ internal sealed class ProfileFile
     /// <paramref name="needsWrite"/> is true when the values came from the backup, so the main file
     /// should be rewritten soon.
     /// </summary>
-    public Dictionary<string, ProfileValue>? Load(out bool needsWrite)
+    public Dictionary<string, ProfileValue>? Load(out bool needsWrite, bool tidy = true)
     {
         needsWrite = false;
         try
@@ -89,7 +89,8 @@ internal sealed class ProfileFile
             return null;
         }
 
-        RemoveStaleTemporaries();
+        // Another copy may be writing here when this one holds no lock: its files are left alone.
+        if (tidy) RemoveStaleTemporaries();
         var main = TryRead(MainPath, out var values, out string problem, out byte[] content);
         if (main == ReadOutcome.Loaded)
         {
@@ -100,7 +101,8 @@ internal sealed class ProfileFile
 
         if (main == ReadOutcome.Damaged)
         {
-            SetAside(MainPath, problem);
+            if (tidy) SetAside(MainPath, problem);
+            else _log.Warning($"Profile file {MainPath} cannot be loaded ({problem}); it is left where it is.");
         }
         else if (main == ReadOutcome.Folder)
         {
@@ -126,7 +128,7 @@ internal sealed class ProfileFile
             return values;
         }
 
-        if (backup == ReadOutcome.Damaged) SetAside(BackupPath, problem);
+        if (backup == ReadOutcome.Damaged && tidy) SetAside(BackupPath, problem);
         else if (backup == ReadOutcome.Folder) _log.Warning($"Profile backup {BackupPath} is a folder, not a file; it is left alone.");
         _log.Warning("Starting a fresh profile.");
         return new Dictionary<string, ProfileValue>(StringComparer.Ordinal);
@@ -141,10 +143,14 @@ internal sealed class ProfileFile
 
         if (_loadSkipped)
         {
-            if (File.Exists(MainPath))
+            // The folder came back (a disk mounted late, say) with a profile in it that this session
+            // never loaded: that file is the player's progress, so it stays where the next start
+            // will load it, and this session's values are not written over it.
+            if (File.Exists(MainPath) || File.Exists(BackupPath))
             {
-                string aside = MoveAside(MainPath, "unloaded");
-                _log.Warning($"Profile file {MainPath} appeared after start-up and was not loaded; moved aside to {aside}.");
+                DisableSaving($"a profile appeared in {Folder} after start-up; it is left as it is for the next start");
+                _log.Error($"Profile file {MainPath} appeared after start-up and was not loaded: it is left as it is for the next start, and progress is not saved this session.");
+                throw new IOException("a profile appeared in the folder after start-up");
             }
 
             _loadSkipped = false;

@@ -14,7 +14,7 @@ namespace Homestretch.Engine.Persistence;
 /// The size is checked again on the opened file and the read never takes more than it said, so a
 /// file swapped or grown after the check still cannot make the read run on.
 /// </remarks>
-internal static class ProfileFileReader
+public static class ProfileFileReader
 {
     /// <summary>Far above any real profile (a full one is a few KB) and small enough to read at once.</summary>
     public const long MaxBytes = 4L * 1024 * 1024;
@@ -56,6 +56,13 @@ internal static class ProfileFileReader
             if (!SizeIsPlausible(info.Length, out problem)) return Outcome.Refused;
 
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            // A name swapped for a pipe after the check opens as a stream with no length.
+            if (!stream.CanSeek)
+            {
+                problem = "it is not a regular file (a pipe or a device)";
+                return Outcome.Refused;
+            }
+
             long length = stream.Length;
             if (!SizeIsPlausible(length, out problem)) return Outcome.Refused;
             var buffer = new byte[length];
@@ -63,7 +70,7 @@ internal static class ProfileFileReader
             content = read == buffer.Length ? buffer : buffer[..read];
             return Outcome.Read;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             problem = "it cannot be read (" + e.Message + ")";
             return Outcome.Refused;

@@ -100,12 +100,14 @@ public sealed class ProfileStore
     /// loaded values to the game's <paramref name="rules"/>. Never throws for the folder's or the
     /// file's sake: every problem is logged and handled (see the class remarks).
     /// </summary>
-    public static ProfileStore Open(string folder, GameLog log, ProfileLoadRules? rules = null)
+    public static ProfileStore Open(string folder, GameLog log, ProfileLoadRules? rules = null) => Open(folder, log, rules, tidy: true);
+
+    private static ProfileStore Open(string folder, GameLog log, ProfileLoadRules? rules, bool tidy)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
         var file = new ProfileFile(folder, log);
-        var loaded = file.Load(out bool needsWrite);
+        var loaded = file.Load(out bool needsWrite, tidy);
         if (loaded is not null) rules?.Apply(loaded, log);
         var store = new ProfileStore(log, file, loaded ?? new Dictionary<string, ProfileValue>(StringComparer.Ordinal))
         {
@@ -126,7 +128,9 @@ public sealed class ProfileStore
     public static ProfileStore Open(ProfileLock folderLock, GameLog log, ProfileLoadRules? rules = null)
     {
         ArgumentNullException.ThrowIfNull(folderLock);
-        var store = Open(folderLock.Folder, log, rules);
+        // Without the lock another copy may be saving here, so its temporary files and anything it
+        // might still be writing are not tidied away either.
+        var store = Open(folderLock.Folder, log, rules, tidy: folderLock.State == ProfileLockState.Held);
         if (folderLock.State != ProfileLockState.Held) store.DisableSaving("its lock cannot be taken: " + folderLock.Problem);
         return store;
     }

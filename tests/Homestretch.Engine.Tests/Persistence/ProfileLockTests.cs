@@ -70,4 +70,21 @@ public class ProfileLockTests : IDisposable
         var refused = Assert.Throws<InvalidOperationException>(() => HeadlessGame.Boot(Empty, new HeadlessOptions { DataDir = _temp.Path }));
         Assert.Contains("already running with the profile in", refused.Message);
     }
+
+    [Fact]
+    public void A_store_without_the_lock_leaves_the_folders_files_where_they_are()
+    {
+        Directory.CreateDirectory(LockPath);
+        string temp = _temp.File("profile.json.tmp-0badf00d");
+        File.WriteAllText(temp, "another copy's save in progress");
+        File.WriteAllText(_temp.File("profile.json"), "{ not json");
+
+        using var folderLock = ProfileLock.Acquire(_temp.Path);
+        var store = ProfileStore.Open(folderLock, new GameLog());
+
+        Assert.NotEqual(ProfileLockState.Held, folderLock.State);
+        Assert.NotNull(store.SavingDisabledReason);
+        Assert.True(File.Exists(temp));
+        Assert.Equal("{ not json", File.ReadAllText(_temp.File("profile.json")));
+    }
 }

@@ -193,7 +193,7 @@ public class ProfileRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void A_profile_that_appears_in_a_folder_unusable_at_start_is_set_aside_not_replaced()
+    public void A_profile_that_appears_in_a_folder_unusable_at_start_is_left_for_the_next_start()
     {
         string blocker = _temp.File("blocker");
         File.WriteAllText(blocker, "");
@@ -206,9 +206,12 @@ public class ProfileRecoveryTests : IDisposable
         Directory.CreateDirectory(blocker);
         File.WriteAllText(Path.Combine(blocker, "profile.json"), "someone's progress");
         store.Flush();
+        store.SetInt("Cash", 6);
+        store.Flush();
 
-        Assert.Equal(1, store.WriteCount);
-        string aside = Assert.Single(Directory.GetFiles(blocker, "profile.json.unloaded-*"));
-        Assert.Equal("someone's progress", File.ReadAllText(aside));
+        Assert.Equal(0, store.WriteCount);
+        Assert.NotNull(store.SavingDisabledReason);
+        Assert.Equal("someone's progress", File.ReadAllText(Path.Combine(blocker, "profile.json")));
+        Assert.Single(Directory.GetFileSystemEntries(blocker));
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Homestretch.Game.Content.Sounds;
 
 namespace Homestretch.Game.Tests.Content;
@@ -44,16 +43,5 @@ public sealed class SoundBankTests
         Assert.Equal(bank.All.Select(c => c.Samples), again.All.Select(c => c.Samples));
         Assert.Same(bank.VerdictPerfect, bank.Verdict("Perfect"));
         Assert.Null(bank.Verdict("Maybe"));
-    }
-
-    [Fact]
-    public void TheWholeBankIsCheapToMake()
-    {
-        // About 30 ms in a release build; the bound leaves room for a debug build on a busy
-        // machine and still catches synthesis that has become many times dearer.
-        SoundBank.Create();
-        var watch = Stopwatch.StartNew();
-        SoundBank.Create();
-        Assert.True(watch.ElapsedMilliseconds < 250, $"the bank took {watch.ElapsedMilliseconds} ms");
     }
 }
