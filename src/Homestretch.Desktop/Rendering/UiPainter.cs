@@ -252,7 +252,7 @@ public sealed class UiPainter : IDisposable
         float size = item.FontSize * scale;
         if (size < 1f) return rect.Min;
         bool wrap = item.Wrap && rect.Width >= size;
-        var layout = _text.Layout(item.Source, item.Text, size, rect.Width, item.Bold, wrap, _frame);
+        var layout = _text.Layout(item.Source, item.Text, size, rect.Width, item.Bold, wrap, _frame, item.MinFontSize * scale, item.Overflow);
         var color = UiTint.ToRaylib(UiTint.For(item.ButtonState, item.Color));
         return _text.Draw(layout, rect, item.Alignment, color);
     }
