@@ -42,6 +42,13 @@ public sealed class PanelOpener : Component, IUpdatable
         _menu.isOpen = true;
     }
 
+    /// <summary>Shows the panel fully open at once, with no animation (the panel a scene opens on).</summary>
+    public void SnapOpen()
+    {
+        Open();
+        _animator.Play(MenuPanel.Open);
+    }
+
     /// <summary>Closes the panel with its animation, then hides its object.</summary>
     public void Close()
     {

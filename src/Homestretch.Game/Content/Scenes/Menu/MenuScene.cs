@@ -62,9 +62,17 @@ public static class MenuScene
         WireMain(rt, menu, main, missions, settings, apps, skins, tack, store);
         WireDialogs(menu, settings, apps, skins, store);
         WireTack(tack, store);
-        WirePager(missions);
+        var pager = WirePager(missions);
+        var keys = missions.Card.Panel.AddComponent<MissionKeys>();
+        keys.Menu = menu;
+        keys.Pager = pager;
+        keys.Panel = missions.Card.Opener;
+        keys.Content = missions.Card.Content;
         wallet.Cash.GameObject.AddComponent<SetCashText>();
 
+        var opening = managerObject.AddComponent<OpeningPanels>();
+        opening.Panels.Add(main.Card.Opener);
+        opening.Panels.Add(missions.Card.Opener);
         var layers = managerObject.AddComponent<PanelLayers>();
         layers.Panels.Add((main.Card.Panel, main.Card.Content, 0));
         layers.Panels.Add((missions.Card.Panel, missions.Card.Content, 0));
@@ -195,7 +203,7 @@ public static class MenuScene
         tack.Back.OnClick.AddSceneListener(tack.Card.Opener.Close);
     }
 
-    private static void WirePager(MissionPanelHandle missions)
+    private static ScrollSnapRect WirePager(MissionPanelHandle missions)
     {
         var click = missions.Pager.AddComponent<AudioSource>();
         click.Clip = RaceSceneBuilder.Sounds.UiClick;
@@ -208,6 +216,7 @@ public static class MenuScene
         pager.pageSelectionIcons = missions.PageIcons;
         pager.changeSound = click;
         pager.TierText = missions.TierLabel;
+        return pager;
     }
 
     // The docked panels take turns beside the horse: one closes as the other opens.

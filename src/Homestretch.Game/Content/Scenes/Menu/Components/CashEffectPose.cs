@@ -49,6 +49,7 @@ public sealed class CashEffectPose : Component, IAnimatorPoseWriter, IUpdatable
         _played = false;
         _ended = false;
         Group.Alpha = 0f;
+        ShowPrice();
     }
 
     public void WritePose(Animator animator)
@@ -60,17 +61,21 @@ public sealed class CashEffectPose : Component, IAnimatorPoseWriter, IUpdatable
             return;
         }
         _played = true;
-        int worth = Prefs.GetInt(Worth);
-        if (worth != _shownWorth)
-        {
-            _shownWorth = worth;
-            Amount.Text = "-" + Fmt.Int(worth);
-        }
+        ShowPrice();
         float t = animator.StatePhase;
         // Pops in over the first tenth, holds, and fades over the last half while it keeps rising.
         Group.Alpha = t < 0.1f ? t / 0.1f : t > 0.5f ? 1f - (t - 0.5f) / 0.5f : 1f;
         float eased = 1f - (1f - t) * (1f - t);
         _rect.AnchoredPosition = _home - new Vector2(0f, Rise * eased);
+    }
+
+    // The price of the item bought: the shop stores it as "Worth" before it plays the effect.
+    private void ShowPrice()
+    {
+        int worth = Prefs.GetInt(Worth);
+        if (worth == _shownWorth) return;
+        _shownWorth = worth;
+        Amount.Text = "-" + Fmt.Int(worth);
     }
 
     void IUpdatable.Update()
