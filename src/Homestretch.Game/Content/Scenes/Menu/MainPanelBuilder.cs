@@ -66,8 +66,8 @@ public static class MainPanelBuilder
         var row = column.RowIn(pill, LayoutItem.Fixed(46f), spacing: 8f, padding: new LayoutPadding(14f, 0f, 12f, 0f));
         var text = row.Weighted(UiKit.AddLabel(rect, "Text", "", 22f, UiPalette.Text).Fitted(16f, TextOverflow.EllipsisStart));
         var placeholder = UiKit.AddLabel(rect, "Placeholder", "Name your horse", 22f, UiPalette.TextMuted);
-        placeholder.RectTransform.Stretch(14f, 0f, 96f, 0f);
-        var hint = row.Fixed(UiKit.AddLabel(rect, "Hint", "RENAME", 13f, UiPalette.TextMuted, TextAlignment.MiddleRight, bold: true), 74f);
+        placeholder.RectTransform.Stretch(14f, 0f, 132f, 0f);
+        var hint = row.Fixed(UiKit.AddLabel(rect, "Hint", "RENAME", 13f, UiPalette.TextMuted, TextAlignment.MiddleRight, bold: true).Fitted(9f), 112f);
         field.TextComponent = text;
         field.Placeholder = placeholder;
         return (field, hint);

@@ -64,12 +64,4 @@ public static class MenuShell
         image.RectTransform.Place(UiKit.Center, Vector2.Zero, new Vector2(iconSize, iconSize), UiKit.Center);
         return (button, image);
     }
-
-    /// <summary>Lets a one-line label shrink to <paramref name="minSize"/> and then cut its text, so a long name never spills.</summary>
-    public static Label Fitted(this Label label, float minSize, TextOverflow overflow = TextOverflow.Ellipsis)
-    {
-        label.MinFontSize = minSize;
-        label.Overflow = overflow;
-        return label;
-    }
 }

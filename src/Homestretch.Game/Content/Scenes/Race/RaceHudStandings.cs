@@ -50,7 +50,7 @@ public static class RaceHudStandings
             bool player = i == options.PlayerIndex;
             var row = UiKit.AddIcon(rows, "Row" + (i + 1).ToString(CultureInfo.InvariantCulture), UiSprites.Button,
                 player ? UiPalette.PlayerRow : UiPalette.Row);
-            var name = UiKit.AddLabel(row.RectTransform, "Name", "", 17f, player ? UiPalette.TextDark : UiPalette.Text, bold: player);
+            var name = UiKit.AddLabel(row.RectTransform, "Name", "", 17f, player ? UiPalette.TextDark : UiPalette.Text, bold: player).Fitted(12f);
             name.RectTransform.Stretch(12f, 0f, 8f, 0f);
             refs.StandingRows[i] = row.GameObject;
             refs.StandingNames[i] = name;
