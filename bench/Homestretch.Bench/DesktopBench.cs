@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Homestretch.Engine.Persistence;
+using Homestretch.Engine.Services;
 
 namespace Homestretch.Bench;
 
@@ -13,10 +15,15 @@ public sealed partial class DesktopBench : IBench
 {
     public string Name => "desktop";
 
-    /// <summary>Scenes to time, with the extra arguments each needs (the race runs the demo bot).</summary>
+    /// <summary>
+    /// Scenes to time, with the extra arguments each needs (the race runs the demo bot; the menu
+    /// opens on its mission panel, as after a won race, and its tour pages, drags and opens panels).
+    /// </summary>
     private static readonly (string Label, string Args)[] Scenes =
     {
         ("sandbox", "--scene sandbox"),
+        ("menu, mission panel, quality 1", "--scene 0 --quality 1"),
+        ("menu tour (snaps, a drag, panels), quality 1", "--scene 0 --quality 1 --demo"),
         ("race, quality 1", "--scene 1 --demo --quality 1"),
         ("race, quality 0", "--scene 1 --demo --quality 0"),
         ("race, quality 2", "--scene 1 --demo --quality 2"),
@@ -31,12 +38,14 @@ public sealed partial class DesktopBench : IBench
             yield break;
         }
         string data = Path.Combine(Path.GetTempPath(), "homestretch-bench-desktop-" + Environment.ProcessId);
-        double empty = Median(exe, "--bench-empty", data);
+        double empty = Median(exe, "--bench-empty", data, out _, out _);
         yield return new BenchResult("desktop: empty clear + present", empty, "ms/frame", "baseline");
         foreach (var (label, args) in Scenes)
         {
-            double ms = Median(exe, args, data);
-            yield return new BenchResult($"desktop: {label}", ms, "ms/frame", $"{ms / empty:0.0}× empty");
+            if (args.StartsWith("--scene 0", StringComparison.Ordinal)) OpenOnTheMissions(data);
+            double ms = Median(exe, args, data, out double max, out long alloc);
+            yield return new BenchResult($"desktop: {label}", ms, "ms/frame",
+                $"{ms / empty:0.0}× empty; slowest frame {max / ms:0.0}× the median; {alloc} B/frame");
         }
 
         var bare = new List<double>();
@@ -57,19 +66,40 @@ public sealed partial class DesktopBench : IBench
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
-    /// <summary>The median frame of three runs: one process run alone moves by ±10–25 % here.</summary>
-    private static double Median(string exe, string args, string data)
+    /// <summary>
+    /// The median frame of three runs (one process run alone moves by ±10–25 % here), with the
+    /// slowest frame and the managed allocation per frame of that same run.
+    /// </summary>
+    private static double Median(string exe, string args, string data, out double max, out long alloc)
     {
-        var runs = new List<double>();
+        var runs = new List<(double Median, double Max, long Alloc)>();
         for (int i = 0; i < 3; i++)
         {
             string output = RunGame(exe, $"{args} --bench-frames 400 --fps 0 --data-dir {data} --mute", out int exitCode);
             var match = MedianPattern().Match(output);
-            runs.Add(exitCode == 0 && match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN);
+            var slowest = MaxPattern().Match(output);
+            var bytes = AllocPattern().Match(output);
+            runs.Add(exitCode == 0 && match.Success
+                ? (Number(match), slowest.Success ? Number(slowest) : double.NaN, bytes.Success ? long.Parse(bytes.Groups[1].Value, CultureInfo.InvariantCulture) : -1)
+                : (double.NaN, double.NaN, -1));
         }
         // A failed run reads NaN, which sorts first; any failure makes the figure NaN rather than hiding it.
-        runs.Sort();
-        return double.IsNaN(runs[0]) ? double.NaN : runs[1];
+        runs.Sort((a, b) => a.Median.CompareTo(b.Median));
+        max = runs[1].Max;
+        alloc = runs[1].Alloc;
+        return double.IsNaN(runs[0].Median) ? double.NaN : runs[1].Median;
+    }
+
+    private static double Number(Match match) => double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+
+    /// <summary>A player back from a won race: the menu opens on the mission panel, the horse beside it.</summary>
+    private static void OpenOnTheMissions(string data)
+    {
+        Directory.CreateDirectory(data);
+        var store = ProfileStore.Open(data, new GameLog());
+        store.SetInt("Continue", 1);
+        store.SetInt("GameMode", 0);
+        store.Flush();
     }
 
     private static double WallMs(string exe, string args)
@@ -105,4 +135,10 @@ public sealed partial class DesktopBench : IBench
 
     [GeneratedRegex(@"median_ms=([0-9.]+)")]
     private static partial Regex MedianPattern();
+
+    [GeneratedRegex(@"max_ms=([0-9.]+)")]
+    private static partial Regex MaxPattern();
+
+    [GeneratedRegex(@"alloc_bytes_per_frame=([0-9]+)")]
+    private static partial Regex AllocPattern();
 }

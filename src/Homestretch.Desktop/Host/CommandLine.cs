@@ -43,7 +43,7 @@ public sealed class CommandLine
         new("--mute", null, "play no sound", false, (o, _) => { o.Mute = true; return null; }),
         new("--offline", null, "act as if no network were reachable", false, (o, _) => { o.Offline = true; return null; }),
         new("--quality", "0|1|2", "graphics: 0 plain, 1 lit with soft shadows (default), 2 shadow map and 4x multisampling", false, (o, v) => Int(v, 0, 2, n => o.Quality = n)),
-        new("--demo", null, "let the racing bot play the race (e.g. --scene 1 --demo)", false, (o, _) => { o.Demo = true; return null; }),
+        new("--demo", null, "let the racing bot play the race (e.g. --scene 1 --demo); in the menu, tour the panels", false, (o, _) => { o.Demo = true; return null; }),
         new("--fps", "N", "frame-rate cap (default 60, 0 for none)", false, (o, v) => Int(v, 0, 1000, n => o.TargetFps = n)),
         new("--bench-frames", "N", "time N frames after a warm-up, print the figures and quit", true, (o, v) => Int(v, 1, 1_000_000, n => o.BenchFrames = n)),
         new("--bench-empty", null, "with --bench-frames: time a bare clear and present", true, (o, _) => { o.BenchEmpty = true; return null; }),
