@@ -190,6 +190,32 @@ public sealed class MenuSceneTests
         Assert.Equal(0, pager.CurrentPage);
     }
 
+    // A drag on the pager from its middle to the left, in even steps over the given frames.
+    [Theory]
+    [InlineData(150f, 10, 1)]   // a sixth of a second: a quick swipe turns the page
+    [InlineData(150f, 40, 0)]   // two thirds of a second: a slow drag snaps back to the nearest page
+    [InlineData(300f, 40, 1)]   // slow, but past half a page: the nearest page is the next one
+    public void DraggingTheMissionsSwipesOrSnapsToTheNearestTier(float distance, int frames, int page)
+    {
+        using var game = Boot();
+        OpenMissions(game);
+        var pager = game.Require<ScrollSnapRect>(Missions + "Pager");
+        var start = game.Runtime.Ui.CenterOf(game.Require<RectTransform>(Missions + "Pager"));
+        game.Input.Pointer = start;
+        game.Input.PointerDown = true;
+        game.StepFrames();
+        for (int i = 1; i <= frames; i++)
+        {
+            game.Input.Pointer = start - new System.Numerics.Vector2(distance * i / frames, 0f);
+            game.StepFrames();
+        }
+        game.Input.PointerDown = false;
+        game.StepFrames();
+        Assert.True(game.StepUntil(() => !pager.IsSnapping, 2f));
+        Assert.Equal(page, pager.CurrentPage);
+        Assert.Equal(pager.PagePositions[page], game.Require<RectTransform>(Missions + "Pager/Content").AnchoredPosition);
+    }
+
     [Fact]
     public void ATypedNameIsStoredAndShownAndItsKeysNeverReachTheShortcuts()
     {
