@@ -127,6 +127,26 @@ public sealed class MenuSceneTests
     }
 
     [Fact]
+    public void AfterTheLastWinThePanelShowsTheLastMissionCompleteOnTheLastTierWithNoStart()
+    {
+        using var game = Boot(g =>
+        {
+            g.Profile.SetInt(Continue, 1);
+            g.Profile.SetInt(LevelsCleared, MissionCatalogue.Count);
+            g.Profile.SetInt(MissionSelected, MissionCatalogue.Count);
+        });
+        Assert.True(game.Require(Missions + "CareerComplete").ActiveSelf);
+        Assert.Equal("CAREER COMPLETE", game.LabelText(Missions + "MissionTitle"));
+        Assert.Equal("TIER (6/6)", game.LabelText(Missions + "TierLabel"));
+        Assert.Equal(5, game.Require<ScrollSnapRect>(Missions + "Pager").CurrentPage);
+        Assert.True(game.Require(MissionButton(MissionCatalogue.Count - 1).Replace("/Button", "/Highlight")).ActiveSelf);
+        Assert.False(game.Require<Button>(Missions + "StartButton").Interactable);
+        game.PressKey(Key.Enter);
+        game.StepSeconds(4f);
+        Assert.Equal(0, game.SceneIndex);
+    }
+
+    [Fact]
     public void APurchasePlaysTheCashEffectWhichHidesItselfAndTheWalletFollowsTheCash()
     {
         using var game = Boot(g => g.Profile.SetInt(Cash, 40000));

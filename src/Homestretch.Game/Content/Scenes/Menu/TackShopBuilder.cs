@@ -20,7 +20,7 @@ public static class TackShopBuilder
 {
     public const string Name = "TackShop";
     public const float Width = 940f;
-    public const float Height = 600f;
+    public const float Height = 560f;
     public static readonly IReadOnlyList<TackItem> Items =
         [TackItem.Harness, TackItem.Bridle, TackItem.Saddle, TackItem.Stirrup, TackItem.Crop, TackItem.Shoes, TackItem.Bit];
 
