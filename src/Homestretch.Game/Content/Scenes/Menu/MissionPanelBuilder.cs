@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Homestretch.Engine.Core;
 using Homestretch.Engine.Input;
+using Homestretch.Engine.Math;
 using Homestretch.Engine.UI;
 using Homestretch.Engine.UI.Layout;
+using Homestretch.Game.Career;
 using Homestretch.Game.Content.Ui;
 
 namespace Homestretch.Game.Content.Scenes.Menu;
@@ -72,7 +74,8 @@ public static class MissionPanelBuilder
 
         var upgrade = UiKit.AddButton(middle, "UpgradeButton", "UPGRADE", UiPalette.Boost, 22f);
         upgrade.Rect().Stretch();
-        var buyEnergy = UiKit.AddButton(middle, "BuyEnergyButton", "NO ENERGY: BUY", UiPalette.Primary, 18f, icon: UiSprites.Energy);
+        var buyEnergy = UiKit.AddButton(middle, "BuyEnergyButton", "ENERGY " + Fmt.Int(MenuManger.EnergyLimitPrice), UiPalette.Primary, 18f, icon: UiSprites.Energy);
+        UiKit.CaptionOf(buyEnergy).Fitted(12f);
         buyEnergy.Rect().Stretch();
         var lockImage = UiKit.AddIcon(middle, "LockImage", UiSprites.Pill, UiPalette.Row);
         lockImage.RectTransform.Stretch();
