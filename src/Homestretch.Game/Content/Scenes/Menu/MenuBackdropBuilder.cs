@@ -3,7 +3,6 @@ using Homestretch.Engine.Core;
 using Homestretch.Engine.Math;
 using Homestretch.Engine.Rendering;
 using Homestretch.Game.Content.Models;
-using Homestretch.Game.Content.Textures;
 
 namespace Homestretch.Game.Content.Scenes.Menu;
 
@@ -36,12 +35,19 @@ public static class MenuBackdropBuilder
         settings.Ambient = new Color(0.46f, 0.5f, 0.58f);
 
         var root = rt.CreateObject(Name);
+        // Mown stripes in two greens, painted into the vertices: no texture to fetch for the
+        // ground that fills most of the screen, which the software rasteriser feels.
         var ground = new MeshBuilder("PaddockGround");
-        const float half = 60f, tiles = 30f;
-        ground.AddQuadFacing(new Vector3(-half, 0f, -half), new Vector3(half, 0f, -half), new Vector3(half, 0f, half), new Vector3(-half, 0f, half),
-            Vector3.UnitY, new Vector2(0f, 0f), new Vector2(tiles, 0f), new Vector2(tiles, tiles), new Vector2(0f, tiles));
-        var grass = new Material("PaddockGrass", Color.White) { MainTexture = SharedTextures.Grass };
-        MeshObjects.Create(rt, "Ground", root.Transform, ground.Build(), grass, isStatic: true);
+        const float half = 60f, stripe = 4f;
+        var light = new Color(0.42f, 0.68f, 0.27f);
+        var dark = new Color(0.36f, 0.6f, 0.23f);
+        for (float x = -half; x < half; x += stripe)
+        {
+            var c = (int)((x + half) / stripe) % 2 == 0 ? light : dark;
+            ground.AddGradientQuad(new Vector3(x, 0f, -half), new Vector3(x + stripe, 0f, -half), new Vector3(x + stripe, 0f, half), new Vector3(x, 0f, half),
+                Vector3.UnitY, c, c, c, c);
+        }
+        MeshObjects.Create(rt, "Ground", root.Transform, ground.Build(), MeshObjects.Painted("PaddockGrass"), isStatic: true);
 
         var rail = new MeshBuilder("PaddockRail");
         const float railZ = 4.5f;

@@ -18,6 +18,7 @@ public static class MenuShell
 {
     /// <summary>The docked cards' distance from the left edge of the screen.</summary>
     public const float DockMargin = 40f;
+    public const float CardRadius = 18f;
 
     /// <summary>A card docked at the left, vertically centred; it slides in from the left.</summary>
     public static MenuCard Docked(RectTransform parent, string name, float width, float height, bool shown) =>
@@ -33,6 +34,10 @@ public static class MenuShell
         var panel = menu.Rect();
         if (dialog) UiKit.AddCard(panel, "Dim", UiPalette.Backdrop, UiSprites.Button).RectTransform.Stretch(-40f, -40f, -40f, -40f);
         var card = UiKit.AddCard(panel, "Card", dialog ? UiPalette.CardSolid : UiPalette.Card);
+        // A plain rounded shape rather than the sliced sprite: the card covers half the screen,
+        // and a fill with no texture to fetch is cheaper for a software rasteriser.
+        card.Sprite = null;
+        card.CornerRadius = CardRadius;
         var content = card.GameObject.AddComponent<CanvasGroup>();
         var place = dialog
             ? UiStack.Column(panel, align: LayoutAlign.Center, justify: LayoutJustify.Center)
