@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Homestretch.Engine.Persistence;
 using Homestretch.Engine.Services;
+using Homestretch.Game.Profile;
 
 namespace Homestretch.Bench;
 
@@ -15,18 +16,21 @@ public sealed partial class DesktopBench : IBench
 {
     public string Name => "desktop";
 
+    public string Summary => "frame times of the real window against a bare one, and start-up (needs a display)";
+
     /// <summary>
     /// Scenes to time, with the extra arguments each needs (the race runs the demo bot; the menu
-    /// opens on its mission panel, as after a won race, and its tour pages, drags and opens panels).
+    /// opens on its mission panel, as after a won race, and its tour pages, drags and opens panels)
+    /// and the most times the empty frame each may take (0: no target).
     /// </summary>
-    private static readonly (string Label, string Args)[] Scenes =
+    private static readonly (string Label, string Args, double MaxTimesEmpty)[] Scenes =
     {
-        ("sandbox", "--scene sandbox"),
-        ("menu, mission panel, quality 1", "--scene 0 --quality 1"),
-        ("menu tour (snaps, a drag, panels), quality 1", "--scene 0 --quality 1 --demo"),
-        ("race, quality 1", "--scene 1 --demo --quality 1"),
-        ("race, quality 0", "--scene 1 --demo --quality 0"),
-        ("race, quality 2", "--scene 1 --demo --quality 2"),
+        ("sandbox", "--scene sandbox", 0),
+        ("menu, mission panel, quality 1", "--scene 0 --quality 1", 4),
+        ("menu tour (snaps, a drag, panels), quality 1", "--scene 0 --quality 1 --demo", 0),
+        ("race, quality 1", "--scene 1 --demo --quality 1", 10),
+        ("race, quality 0", "--scene 1 --demo --quality 0", 6),
+        ("race, quality 2", "--scene 1 --demo --quality 2", 0),
     };
 
     public IEnumerable<BenchResult> Run()
@@ -40,13 +44,27 @@ public sealed partial class DesktopBench : IBench
         string data = Path.Combine(Path.GetTempPath(), "homestretch-bench-desktop-" + Environment.ProcessId);
         double empty = Median(exe, "--bench-empty", data, out _, out _);
         yield return new BenchResult("desktop: empty clear + present", empty, "ms/frame", "baseline");
-        foreach (var (label, args) in Scenes)
+        foreach (var (label, args, maxTimesEmpty) in Scenes)
         {
-            if (args.StartsWith("--scene 0", StringComparison.Ordinal)) OpenOnTheMissions(data);
+            bool atTheMenu = args.StartsWith("--scene 0", StringComparison.Ordinal);
+            if (atTheMenu) OpenOnTheMissions(data);
             double ms = Median(exe, args, data, out double max, out long alloc);
+            var target = maxTimesEmpty > 0 ? BenchTarget.AtMost(ms / empty, maxTimesEmpty, "× empty") : null;
             yield return new BenchResult($"desktop: {label}", ms, "ms/frame",
-                $"{ms / empty:0.0}× empty; slowest frame {max / ms:0.0}× the median; {alloc} B/frame");
+                $"{ms / empty:0.0}× empty; slowest frame {max / ms:0.0}× the median; {alloc} B/frame", target);
+            if (atTheMenu) ClearTheContinue(data);
         }
+
+        // A label's cost must not grow with its text: the menu with a 1,000,000-character horse
+        // name against the menu with a short one.
+        string longName = data + "-long-name";
+        NameTheHorse(data, "Silver");
+        NameTheHorse(longName, string.Concat(Enumerable.Repeat("Thunderhoof", 90_910)));
+        double menuMs = Median(exe, "--scene 0", data, out _, out _);
+        double longMs = Median(exe, "--scene 0", longName, out _, out _);
+        yield return new BenchResult("desktop: menu", menuMs, "ms/frame", $"{menuMs / empty:0.0}× empty");
+        yield return new BenchResult("desktop: menu, 1 M-character horse name", longMs, "ms/frame", $"{longMs / menuMs:0.00}× the short name");
+        try { Directory.Delete(longName, true); } catch (IOException) { }
 
         var bare = new List<double>();
         var sandbox = new List<double>();
@@ -61,7 +79,8 @@ public sealed partial class DesktopBench : IBench
         sandbox.Sort();
         menu.Sort();
         yield return new BenchResult("desktop: start to first frame, bare window", bare[2], "ms", "launch → one presented frame → exit");
-        yield return new BenchResult("desktop: start to first frame, sandbox", sandbox[2], "ms", $"{sandbox[2] / bare[2]:0.00}× bare (target ≤ 2×)");
+        yield return new BenchResult("desktop: start to first frame, sandbox", sandbox[2], "ms", $"{sandbox[2] / bare[2]:0.00}× bare",
+            BenchTarget.AtMost(sandbox[2] / bare[2], 2, "× bare"));
         yield return new BenchResult("desktop: start to first frame, menu", menu[2], "ms", $"{menu[2] / bare[2]:0.00}× bare (where the game starts)");
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
@@ -93,13 +112,24 @@ public sealed partial class DesktopBench : IBench
     private static double Number(Match match) => double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
 
     /// <summary>A player back from a won race: the menu opens on the mission panel, the horse beside it.</summary>
-    private static void OpenOnTheMissions(string data)
+    private static void OpenOnTheMissions(string data) => SetContinue(data, 1);
+
+    private static void ClearTheContinue(string data) => SetContinue(data, 0);
+
+    private static void SetContinue(string data, int value)
     {
         Directory.CreateDirectory(data);
-        var store = ProfileStore.Open(data, new GameLog());
-        store.SetInt("Continue", 1);
-        store.SetInt("GameMode", 0);
-        store.Flush();
+        var profile = ProfileStore.Open(data, new GameLog());
+        profile.SetInt(ProfileKeys.Continue, value);
+        profile.SetInt(ProfileKeys.GameMode, 0);
+        profile.Flush();
+    }
+
+    private static void NameTheHorse(string folder, string name)
+    {
+        var profile = ProfileStore.Open(folder, new GameLog());
+        profile.SetString(ProfileKeys.HorseName, name);
+        profile.Flush();
     }
 
     private static double WallMs(string exe, string args)

@@ -10,12 +10,13 @@ public static class Measure
         for (int i = 0; i < warmup; i++) op();
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        // A timestamp, not a Stopwatch: the stopwatch object would be counted as the op's allocation.
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < iterations; i++) op();
-        sw.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(start);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        return (sw.Elapsed.TotalMilliseconds * 1e6 / iterations, (double)bytes / iterations);
+        return (elapsed.TotalMilliseconds * 1e6 / iterations, (double)bytes / iterations);
     }
 
     /// <summary>Median of several runs of <see cref="Run"/>, to damp a noisy machine.</summary>

@@ -19,6 +19,8 @@ public sealed class MenuBench : IBench
 
     public string Name => "menu";
 
+    public string Summary => "the menu's allocation per frame headless: standing, snapping, dragging, a panel opening";
+
     public IEnumerable<BenchResult> Run()
     {
         string data = Path.Combine(Path.GetTempPath(), "homestretch-bench-menu-" + Environment.ProcessId);
@@ -83,7 +85,8 @@ public sealed class MenuBench : IBench
                 frames++;
             }
         }
-        return new BenchResult("menu: pager snapping", (double)bytes / System.Math.Max(1, frames), "B/frame", $"target 0 ({frames} frames of 12 snaps)");
+        double perFrame = (double)bytes / System.Math.Max(1, frames);
+        return new BenchResult("menu: pager snapping", perFrame, "B/frame", $"{frames} frames of 12 snaps", BenchTarget.Zero(perFrame));
     }
 
     private static BenchResult Allocated(string label, HeadlessGame game, Action frame)
@@ -93,6 +96,7 @@ public sealed class MenuBench : IBench
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Frames; i++) frame();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        return new BenchResult(label, (double)bytes / Frames, "B/frame", "target 0");
+        double perFrame = (double)bytes / Frames;
+        return new BenchResult(label, perFrame, "B/frame", "", BenchTarget.Zero(perFrame));
     }
 }

@@ -8,6 +8,8 @@ public sealed class ProfileStoreBench : IBench
 {
     public string Name => "profile";
 
+    public string Summary => "profile reads, writes and a frame of 10,000 writes with its flush";
+
     public IEnumerable<BenchResult> Run()
     {
         string folder = Path.Combine(Path.GetTempPath(), "homestretch-bench-" + Environment.ProcessId);

@@ -11,6 +11,8 @@ public sealed class RaceBench : IBench
 {
     public string Name => "race";
 
+    public string Summary => "a whole career race headless, its boot, a racing frame and its allocation";
+
     public IEnumerable<BenchResult> Run()
     {
         // Warm-up: the JIT's tiers and the content caches settle over a few seconds of races, not
@@ -48,10 +50,11 @@ public sealed class RaceBench : IBench
         double raceMs = times[times.Count / 2];
         double gameSeconds = outcome.Frames / 60.0;
 
+        double realTime = gameSeconds / (raceMs / 1000.0);
         yield return new BenchResult("race: whole race headless (boot + race, median of 7)", raceMs, "ms",
-            $"{gameSeconds / (raceMs / 1000.0):0}× real time ({outcome.Frames} frames, target ≥ 1000×)");
+            $"{realTime:0}× real time ({outcome.Frames} frames)", BenchTarget.AtLeast(realTime, 1000, "× real time"));
         yield return new BenchResult("race: scene boot and build (content cached)", bootMs, "ms", "generated content is shared by the boots of one run");
         yield return new BenchResult("race: racing frame", frameUs, "µs/frame", $"{1e6 / 60 / frameUs:0}× real time");
-        yield return new BenchResult("race: racing frame, allocated", (double)bytes / frames, "B/frame", "target 0");
+        yield return new BenchResult("race: racing frame, allocated", (double)bytes / frames, "B/frame", "", BenchTarget.Zero((double)bytes / frames));
     }
 }

@@ -13,6 +13,8 @@ public sealed class RuntimeFrameBench : IBench
 {
     public string Name => "runtime";
 
+    public string Summary => "a frame of 500 busy components, and its allocation";
+
     private sealed class Busy : Component, IUpdatable, IFixedUpdatable
     {
         public float Acc;
@@ -55,7 +57,7 @@ public sealed class RuntimeFrameBench : IBench
         var (ns, bytes) = Measure.Median(() => game.StepFrames(1), 600, 3000);
         var (emptyNs, _) = Measure.Median(() => empty.StepFrames(1), 600, 3000);
         empty.Dispose();
-        yield return new BenchResult("runtime: 500 components, frame", ns / 1000.0, "µs/frame", $"target < 50 µs; empty scene {emptyNs / 1000.0:0.00} µs");
-        yield return new BenchResult("runtime: 500 components, allocated", bytes, "B/frame", "target 0");
+        yield return new BenchResult("runtime: 500 components, frame", ns / 1000.0, "µs/frame", $"empty scene {emptyNs / 1000.0:0.00} µs", BenchTarget.Below(ns / 1000.0, 50, " µs"));
+        yield return new BenchResult("runtime: 500 components, allocated", bytes, "B/frame", "", BenchTarget.Zero(bytes));
     }
 }

@@ -9,7 +9,7 @@ public class CommandLineTests
     {
         var result = CommandLine.Parse([
             "--data-dir", "saves", "--scene=sandbox", "--seed", "-7", "--frames=120", "--screenshot", "out/shot.png",
-            "--fullscreen", "--mute", "--offline", "--quality", "2", "--demo", "--fps", "0",
+            "--fullscreen", "--mute", "--offline", "--quality", "2", "--demo", "--fps", "0", "--verbose",
         ]);
 
         Assert.Null(result.Error);
@@ -19,7 +19,7 @@ public class CommandLineTests
         Assert.Equal(-7, o.Seed);
         Assert.Equal(120, o.Frames);
         Assert.Equal("out/shot.png", o.Screenshot);
-        Assert.True(o.Fullscreen && o.Mute && o.Offline && o.Demo);
+        Assert.True(o.Fullscreen && o.Mute && o.Offline && o.Demo && o.Verbose);
         Assert.Equal(2, o.Quality);
         Assert.Equal(0, o.TargetFps);
     }
@@ -33,7 +33,7 @@ public class CommandLineTests
         Assert.Null(o.Quality);
         Assert.Equal(0, o.Frames);
         Assert.Equal(60, o.TargetFps);
-        Assert.False(o.Mute);
+        Assert.False(o.Mute || o.Verbose || o.Demo);
     }
 
     [Theory]
@@ -68,7 +68,7 @@ public class CommandLineTests
         var (code, stdout, _) = Run(cli, args);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir DIR", "--scene NAME|INDEX", "--seed N", "--frames N", "--screenshot FILE", "--fullscreen", "--mute", "--offline", "--quality 0|1|2", "--demo" })
+        foreach (var option in new[] { "--data-dir DIR", "--scene NAME|INDEX", "--seed N", "--frames N", "--screenshot FILE", "--fullscreen", "--mute", "--offline", "--quality 0|1|2", "--demo", "--verbose" })
             Assert.Contains(option, stdout);
         Assert.Contains("simulate", stdout);
         Assert.DoesNotContain("--bench", stdout);

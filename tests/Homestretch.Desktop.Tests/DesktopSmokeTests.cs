@@ -151,6 +151,23 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_lock_that_cannot_be_taken_runs_the_game_unsaved_and_says_so_on_screen()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "homestretch.lock"));
+        string shot = Path.Combine(_folder, "unsaved.png");
+
+        var result = GameProcess.RunWindowed("--frames", "30", "--screenshot", shot, "--data-dir", _folder, "--mute");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("is not saved this session: its lock cannot be taken", result.Stderr);
+        Assert.False(File.Exists(Path.Combine(_folder, "profile.json")), "the profile was saved without the lock");
+        // The notice is a dark red strip along the bottom of the window.
+        var png = PngReader.Read(shot);
+        var (r, g, b) = png[4, png.Height - 4];
+        Assert.True(r > 80 && g < 60 && b < 60, $"no notice strip: ({r}, {g}, {b})");
+    }
+
+    [Fact]
     public void A_steady_frame_of_the_renderer_allocates_nothing()
     {
         var result = GameProcess.RunWindowed("--scene", "sandbox", "--bench-frames", "120", "--fps", "0", "--data-dir", _folder, "--mute");

@@ -51,15 +51,18 @@ internal static class GameProcess
     /// Runs the game on a display: the current one if DISPLAY is set, else a private virtual one
     /// through xvfb-run. Fails (never skips) when neither is there: this test exists to open a window.
     /// </summary>
-    public static Result RunWindowed(params string[] args)
+    public static Result RunWindowed(params string[] args) => RunWindowedWith(null, args);
+
+    /// <summary>As <see cref="RunWindowed"/>, with environment variables set (a null value removes one).</summary>
+    public static Result RunWindowedWith(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         string exe = Executable();
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Start(exe, args);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Start(exe, args, environment);
         string? xvfb = FindOnPath("xvfb-run");
         Assert.True(xvfb is not null,
             "The desktop smoke test needs a display: set DISPLAY, or install xvfb-run (Debian: xvfb xauth). " +
             (Environment.GetEnvironmentVariable("CI") == "true" ? "CI=true: failing rather than skipping." : ""));
-        return Start(xvfb!, ["-a", "-s", "-screen 0 1280x720x24 -noreset", exe, .. args]);
+        return Start(xvfb!, ["-a", "-s", "-screen 0 1280x720x24 -noreset", exe, .. args], environment);
     }
 
     /// <summary>Runs a bash script on a display (as <see cref="RunWindowed"/>); the script finds the game in $HOMESTRETCH.</summary>

@@ -82,6 +82,43 @@ public class UiPainterTests
         Assert.True(layout.Matches(text, width, 20f, false, false, 20, min, overflow), "the asked size, not the drawn one, is the key");
     }
 
+    /// <summary>'W' 20 px, a surrogate pair 30 px, anything else 10 px; counts the characters it measures.</summary>
+    private sealed class Counting : UiTextMetrics
+    {
+        public int Calls { get; set; }
+
+        public override float Advance(int codepoint)
+        {
+            Calls++;
+            return codepoint == 'W' ? 20f : codepoint > 0xFFFF ? 30f : 10f;
+        }
+    }
+
+    [Theory]
+    // from, to (pixels from the line's start) → the slice's first char, its length, its offset
+    [InlineData(0f, 95f, 0, 7, 0f)]
+    [InlineData(25f, 45f, 2, 2, 20f)]
+    [InlineData(1_000_000f, 1_000_100f, 72_727, 8, 1_000_000f)]
+    [InlineData(7_999_990f, 9_000_000f, 581_818, 18_182, 7_999_990f)]
+    public void A_long_line_is_drawn_as_the_slice_in_view_found_without_measuring_the_whole_line(float from, float to, int start, int length, float offset)
+    {
+        // 600,000 chars, 8 to a unit of 110 px; a glyph cut by an edge belongs to the slice.
+        string unit = "abWcW🐎d";
+        string text = string.Concat(Enumerable.Repeat(unit, 75_000));
+        var metrics = new Counting();
+        var layout = new UiLabelLayout();
+        layout.Rebuild(text, 1e9f, 20f, false, false, 20, metrics);
+        Assert.Equal(75_000 * 110f, layout.Width);
+
+        metrics.Calls = 0;
+        var (slice, at) = layout.Slice(0, from, to, metrics);
+
+        Assert.Equal(text.Substring(start, length), slice);
+        Assert.Equal(offset, at);
+        Assert.InRange(metrics.Calls, 0, UiLabelLayout.CheckpointChars + length + 2);
+        Assert.Same(slice, layout.Slice(0, from, to, metrics).Text);
+    }
+
     [Theory]
     [InlineData(TextAlignment.TopLeft, 10f, 20f)]
     [InlineData(TextAlignment.TopCenter, 40f, 20f)]
@@ -134,6 +171,28 @@ public class UiPainterTests
         n = UiGeometry.NineSlice(48f, 48f, 16f, new UiRect(0f, 0f, 20f, 100f), 1.5f, quads);
         Assert.Equal(6, n);
         Assert.All(quads.Take(n), q => Assert.Equal(10f, q.Dest.Width));
+    }
+
+    /// <summary>
+    /// A low rounded row (the standings' rows are 30 units high on a 48-pixel sprite with 14-pixel
+    /// borders): at 1 and 1.5 times, no piece may be drawn smaller than the texture it reads, or
+    /// that piece is sampled from a coarser mip level than the corners and shows as a seam at the
+    /// row's ends. The middle reads a strip from the sprite's middle.
+    /// </summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void Nine_slice_never_squeezes_a_piece_of_a_low_row(float scale)
+    {
+        var quads = new UiQuad[9];
+        var dest = new UiRect(3.5f * scale, 7.25f * scale, 194f * scale, 30f * scale);
+        int n = UiGeometry.NineSlice(48f, 48f, 14f, dest, scale, quads);
+        Assert.Equal(9, n);
+        Assert.All(quads.Take(n), q => Assert.True(q.Dest.Width >= q.Source.Width - 1e-3f && q.Dest.Height >= q.Source.Height - 1e-3f,
+            $"{q.Source} drawn into {q.Dest}"));
+        Assert.Equal(24f, quads[4].Source.Center.Y, 3);
+        Assert.Equal(dest.Width * dest.Height, quads.Take(n).Sum(q => q.Dest.Width * q.Dest.Height), 1);
     }
 
     [Theory]

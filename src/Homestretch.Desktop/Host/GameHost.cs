@@ -6,6 +6,7 @@ using Homestretch.Engine.Input;
 using Homestretch.Engine.Persistence;
 using Homestretch.Engine.Scenes;
 using Homestretch.Engine.Services;
+using Homestretch.Game.Profile;
 using Homestretch.Game.Simulation;
 using Raylib_cs;
 
@@ -39,21 +40,38 @@ public static class GameHost
             Console.Error.WriteLine($"homestretch: {error}");
             return CommandLine.UsageError;
         }
+        if (options.Screenshot is { } shot && StartChecks.ScreenshotProblem(shot) is { } badShot)
+        {
+            Console.Error.WriteLine($"homestretch: --screenshot {shot}: {badShot}.");
+            return CommandLine.UsageError;
+        }
+        // An explicit folder is the player's word: a run that could not save there must not start.
+        if (options.DataDir is { } dir && StartChecks.DataFolderProblem(dir) is { } badDir)
+        {
+            Console.Error.WriteLine($"homestretch: --data-dir {dir} {badDir}.");
+            return 1;
+        }
 
+        using var signals = ShutdownSignals.Register();
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
-        string dataFolder = options.DataDir ?? ProfileStore.DefaultDataFolder();
         string stateFolder = options.DataDir ?? GameLog.DefaultStateFolder();
-        using var log = new GameLog(stateFolder, writeToStderr: true);
-        using var profileLock = ProfileLock.TryAcquire(dataFolder);
-        if (profileLock is null)
+        using var log = new GameLog(stateFolder, writeToStderr: true, stderrLevel: options.Verbose ? LogLevel.Info : LogLevel.Warning);
+        // A demo without a folder of its own plays on a copy, so the bot's winnings stay out of the player's progress.
+        bool onCopy = options.Demo && options.DataDir is null;
+        using var demo = onCopy ? DemoProfile.Create(ProfileStore.DefaultDataFolder(), log) : null;
+        bool inMemory = onCopy && demo is null;
+        string dataFolder = demo?.Folder ?? options.DataDir ?? ProfileStore.DefaultDataFolder();
+        using var profileLock = inMemory ? null : ProfileLock.Acquire(dataFolder);
+        if (profileLock?.State == ProfileLockState.InUse)
         {
             log.Error($"Homestretch is already running with the profile in {dataFolder}; close it first (or start this one with its own --data-dir).");
             return 1;
         }
-        var profile = ProfileStore.Open(dataFolder, log);
+        var profile = profileLock is null ? ProfileStore.InMemory(log) : ProfileStore.Open(profileLock, log, StatisticLimits.Rules);
         var settings = GameSettings.Load(AppContext.BaseDirectory, log);
         int seed = options.Seed ?? Environment.TickCount;
+        log.Notice(StartLine(options, profile, log, demo));
 
         if (DisplayProbe.Problem() is { } noDisplay)
         {
@@ -108,6 +126,7 @@ public static class GameHost
 
             log.Info($"Starting scene '{scenes[start].Name}' (seed {seed}, quality {runtime.Display.QualityLevel}, data in {dataFolder}).");
             runtime.Boot(scenes, start);
+            signals.OnSignal(runtime.App.Quit);
             exitCode = Loop(options, runtime, audio, textures, renderer, ui, log);
         }
         catch (Exception e)
@@ -118,6 +137,11 @@ public static class GameHost
         finally
         {
             profile.Flush();
+            if (signals.Received is { } signal)
+            {
+                log.Notice($"Stopped by {signal} after saving the profile.");
+                exitCode = signals.ExitCode!.Value;
+            }
             ui?.Dispose();
             fonts?.Dispose();
             renderer?.Dispose();
@@ -127,6 +151,17 @@ public static class GameHost
             log.Flush();
         }
         return exitCode;
+    }
+
+    /// <summary>The one line the terminal shows at start: where the profile and the log are (for a demo, that it plays on a copy).</summary>
+    private static string StartLine(HostOptions options, ProfileStore profile, GameLog log, DemoProfile? demo)
+    {
+        string logged = log.FilePath ?? "stderr";
+        if (!options.Demo || options.DataDir is not null) return $"Profile: {profile.FilePath}; log: {logged}.";
+        string real = Path.Combine(ProfileStore.DefaultDataFolder(), "profile.json");
+        return demo is null
+            ? $"Demo: the racing bot plays on a fresh profile kept in memory; {real} is not touched. Log: {logged}."
+            : $"Demo: the racing bot plays on a temporary copy of the profile ({profile.FilePath}); {real} is not touched. Log: {logged}.";
     }
 
     private static int Loop(HostOptions options, GameRuntime runtime, RaylibAudioBackend audio, TextureCache textures, SceneRenderer renderer, UiPainter ui, GameLog log)

@@ -25,8 +25,11 @@ public sealed class HostOptions
     /// <summary>Graphics quality at start (0..2); null keeps the game's default. 2 at start also turns on 4x MSAA.</summary>
     public int? Quality { get; set; }
 
-    /// <summary>Passed through for the game's attract mode.</summary>
+    /// <summary>The racing bot plays; without <see cref="DataDir"/> it plays on a temporary copy of the profile.</summary>
     public bool Demo { get; set; }
+
+    /// <summary>Echo every log line on the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; set; }
 
     /// <summary>Frame-rate cap; 0 runs uncapped (benchmarks).</summary>
     public int TargetFps { get; set; } = 60;

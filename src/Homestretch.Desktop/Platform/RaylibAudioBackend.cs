@@ -11,8 +11,8 @@ namespace Homestretch.Desktop.Platform;
 /// repeats overlap. Volume is the source's volume under the global (master) volume.
 /// </summary>
 /// <remarks>
-/// Without an audio device (a machine without a sound card, CI) every call is a no-op and the log
-/// says so once. raylib's sounds are then invalid, and making an alias of an invalid sound crashes
+/// Without an audio device (a machine without a sound card, CI, or <c>--mute</c>, which opens none)
+/// every call is a no-op and the log says so once. raylib's sounds are then invalid, and making an alias of an invalid sound crashes
 /// the process, so nothing is loaded at all in that state, and aliases are made only of valid sounds.
 /// raylib sounds do not loop by themselves: <see cref="Update"/>, called once per frame, restarts
 /// looping voices that have ended.
@@ -49,11 +49,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public bool Playing;
     }
 
-    /// <param name="log">Receives the one line about a missing device.</param>
-    /// <param name="muted">The <c>--mute</c> flag: the master volume stays 0 whatever the game sets.</param>
+    public const string MutedMessage = "Sound is off (--mute); no audio device is opened.";
+
+    /// <param name="log">Receives the one line about a missing device, or about the sound being off.</param>
+    /// <param name="muted">The <c>--mute</c> flag: no audio device is opened at all, so a muted game
+    /// neither takes the sound card from another program nor waits on a sound server.</param>
     public RaylibAudioBackend(GameLog log, bool muted)
     {
         _muted = muted;
+        if (muted)
+        {
+            log.Info(MutedMessage);
+            return;
+        }
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
@@ -61,7 +69,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             log.Warning(UnavailableMessage);
             return;
         }
-        Raylib.SetMasterVolume(_muted ? 0f : 1f);
+        Raylib.SetMasterVolume(1f);
     }
 
     public bool IsAvailable { get; }

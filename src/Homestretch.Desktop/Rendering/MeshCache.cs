@@ -80,10 +80,10 @@ internal sealed class MeshCache : IDisposable
 
     /// <summary>
     /// A mesh whose vertices move but whose triangles stay (a waving flag) is rewritten into its
-    /// existing buffers: no new upload and no managed allocation per frame. Only positions and
-    /// normals go up this way, so it is taken only while the index, colour and texture-coordinate
-    /// arrays are the ones last uploaded; a mesh that changes those assigns new arrays (as the
-    /// content builders do) and is uploaded anew.
+    /// existing buffers: no new upload and no managed allocation per frame. Positions, normals and
+    /// colours go up this way (dust fades through its vertex colours), so it is taken only while
+    /// the index, colour and texture-coordinate arrays are the ones last uploaded; a mesh that
+    /// changes those assigns new arrays (as the content builders do) and is uploaded anew.
     /// </summary>
     private static unsafe bool TryUpdateInPlace(EngineMesh mesh, GpuMesh entry)
     {
@@ -108,6 +108,12 @@ internal sealed class MeshCache : IDisposable
         }
         Raylib.UpdateMeshBuffer(entry.Mesh, 0, entry.Mesh.Vertices, n * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(entry.Mesh, 2, entry.Mesh.Normals, n * 3 * sizeof(float), 0);
+        if (entry.Mesh.Colors != null && mesh.Colors.Length == n)
+        {
+            var colours = new Span<byte>(entry.Mesh.Colors, n * 4);
+            for (int i = 0; i < n; i++) MeshData.WriteColor(colours, i, mesh.Colors[i]);
+            Raylib.UpdateMeshBuffer(entry.Mesh, 3, entry.Mesh.Colors, n * 4, 0);
+        }
         (entry.Center, entry.Radius) = MeshData.Bounds(mesh.Vertices);
         entry.Data = null;
         return true;

@@ -114,7 +114,9 @@ internal sealed class MeshData
         return normals;
     }
 
-    internal static void WriteColor(byte[] into, int vertex, EngineColor c)
+    internal static void WriteColor(byte[] into, int vertex, EngineColor c) => WriteColor(into.AsSpan(), vertex, c);
+
+    internal static void WriteColor(Span<byte> into, int vertex, EngineColor c)
     {
         into[vertex * 4] = ToByte(c.R);
         into[vertex * 4 + 1] = ToByte(c.G);

@@ -79,6 +79,12 @@ internal static class UiGeometry
     /// The nine pieces of a sliced sprite: corners keep their size (the border in texture pixels
     /// times <paramref name="borderScale"/>), edges stretch one way, the centre both. When the
     /// destination is narrower or lower than its two borders, the borders shrink to fit.
+    /// <para>
+    /// The middle span is read from no more texture than it covers on screen, from the middle of
+    /// the sprite's (the edges are the same all along it). A squeezed middle piece would be drawn
+    /// from a coarser mip level than the corners beside it, and its blurrier rim would stick out
+    /// as a thin seam at each end of a low rounded row.
+    /// </para>
     /// Returns how many quads were written; empty pieces are left out.
     /// </summary>
     public static int NineSlice(float textureWidth, float textureHeight, float border, UiRect dest, float borderScale, Span<UiQuad> quads)
@@ -86,22 +92,33 @@ internal static class UiGeometry
         float sb = MathF.Min(border, MathF.Min(textureWidth, textureHeight) * 0.5f);
         float dbx = MathF.Min(sb * borderScale, dest.Width * 0.5f);
         float dby = MathF.Min(sb * borderScale, dest.Height * 0.5f);
-        Span<float> sx = [0f, sb, textureWidth - sb, textureWidth];
-        Span<float> sy = [0f, sb, textureHeight - sb, textureHeight];
+        float mx = MiddleInset(textureWidth, sb, dest.Width - 2f * dbx);
+        float my = MiddleInset(textureHeight, sb, dest.Height - 2f * dby);
+        Span<float> sx = [0f, sb, sb + mx, textureWidth - sb - mx, textureWidth - sb, textureWidth];
+        Span<float> sy = [0f, sb, sb + my, textureHeight - sb - my, textureHeight - sb, textureHeight];
         Span<float> dx = [dest.X, dest.X + dbx, dest.XMax - dbx, dest.XMax];
         Span<float> dy = [dest.Y, dest.Y + dby, dest.YMax - dby, dest.YMax];
         int count = 0;
         for (int row = 0; row < 3; row++)
             for (int column = 0; column < 3; column++)
             {
+                // Source edges: the corners' outer pieces are 0–1 and 4–5, the middle 2–3.
+                int c0 = column == 0 ? 0 : column == 1 ? 2 : 4, r0 = row == 0 ? 0 : row == 1 ? 2 : 4;
                 float w = dx[column + 1] - dx[column];
                 float h = dy[row + 1] - dy[row];
-                float sw = sx[column + 1] - sx[column];
-                float sh = sy[row + 1] - sy[row];
+                float sw = sx[c0 + 1] - sx[c0];
+                float sh = sy[r0 + 1] - sy[r0];
                 if (w <= 0f || h <= 0f || sw <= 0f || sh <= 0f) continue;
-                quads[count++] = new UiQuad(new UiRect(sx[column], sy[row], sw, sh), new UiRect(dx[column], dy[row], w, h));
+                quads[count++] = new UiQuad(new UiRect(sx[c0], sy[r0], sw, sh), new UiRect(dx[column], dy[row], w, h));
             }
         return count;
+    }
+
+    /// <summary>How far in from each end of the sprite's middle span its read part starts, so it is no longer than <paramref name="shown"/>.</summary>
+    private static float MiddleInset(float size, float border, float shown)
+    {
+        float middle = size - 2f * border;
+        return shown > 0f && shown < middle ? (middle - shown) * 0.5f : 0f;
     }
 
     /// <summary>A rectangle snapped outwards to whole pixels, as a scissor box needs.</summary>

@@ -10,7 +10,7 @@ using EngineColor = Homestretch.Engine.Rendering.Color;
 namespace Homestretch.Desktop.Rendering;
 
 /// <summary>
-/// Paints the UI canvases, then the ad overlays, over the 3D picture: the runtime's draw list
+/// Paints the UI canvases, then the notice of a profile not being saved, then the ad overlays, over the 3D picture: the runtime's draw list
 /// scaled from canvas units to window pixels, in its order, each item under its scroll clip.
 /// </summary>
 /// <remarks>
@@ -35,12 +35,14 @@ public sealed class UiPainter : IDisposable
     private readonly UiText _text;
     private readonly UiScissor _scissor = new();
     private readonly AdOverlayPainter _ads;
+    private readonly SaveNoticePainter _saveNotice;
     private readonly UiQuad[] _quads = new UiQuad[9];
     private readonly Vector2[] _fan = new Vector2[UiRadialFill.MaxPoints];
     private int _frame;
     private InputField? _caretField;
     private string? _caretText;
     private double _caretSince;
+    private UiRect _screen;
 
     public UiPainter(FontCache fonts, TextureCache textures, GameLog log)
     {
@@ -49,6 +51,7 @@ public sealed class UiPainter : IDisposable
         Log = log;
         _text = new UiText(fonts);
         _ads = new AdOverlayPainter(_text);
+        _saveNotice = new SaveNoticePainter(_text);
     }
 
     public FontCache Fonts { get; }
@@ -61,6 +64,7 @@ public sealed class UiPainter : IDisposable
     public void Paint(GameRuntime runtime, int screenWidth, int screenHeight)
     {
         _frame++;
+        _screen = new UiRect(0f, 0f, screenWidth, screenHeight);
         var ui = runtime.Ui;
         float scale = ui.CanvasScale;
         int renderWidth = Raylib.GetRenderWidth();
@@ -101,6 +105,7 @@ public sealed class UiPainter : IDisposable
         }
         _scissor.Reset();
 
+        _saveNotice.Paint(runtime.Profile, adScale, screenWidth, screenHeight);
         _ads.PaintBanner(ads.Banner, adScale, adCanvas);
         _ads.PaintOverlay(ads.Overlay, adScale, screenWidth, screenHeight);
 
@@ -254,7 +259,10 @@ public sealed class UiPainter : IDisposable
         bool wrap = item.Wrap && rect.Width >= size;
         var layout = _text.Layout(item.Source, item.Text, size, rect.Width, item.Bold, wrap, _frame, item.MinFontSize * scale, item.Overflow);
         var color = UiTint.ToRaylib(UiTint.For(item.ButtonState, item.Color));
-        return _text.Draw(layout, rect, item.Alignment, color);
+        // A line's share of the window, with a glyph's worth of margin for glyphs that overhang their advance.
+        var visible = item.Clipped ? _screen.Intersect(item.Clip.Scaled(scale)) : _screen;
+        visible = new UiRect(visible.X - size, visible.Y - size, visible.Width + 2f * size, visible.Height + 2f * size);
+        return _text.Draw(layout, rect, item.Alignment, color, visible);
     }
 
     /// <summary>The focused field, when it is alive and has a label to show its text; the caret's blink restarts when its text changes.</summary>

@@ -43,23 +43,41 @@ internal sealed class UiText
         return layout;
     }
 
-    /// <summary>Draws a laid-out label in <paramref name="rect"/> (window pixels); returns where the pen stopped on the last line.</summary>
-    public Vector2 Draw(UiLabelLayout layout, UiRect rect, TextAlignment alignment, Color color)
+    /// <summary>
+    /// Draws a laid-out label in <paramref name="rect"/> (window pixels); returns where the pen
+    /// stopped on the last line. Only the lines, and the parts of lines, inside
+    /// <paramref name="visible"/> are handed to raylib, so a label far longer than the window costs
+    /// what the window shows; the text still overflows its rectangle as before.
+    /// </summary>
+    public Vector2 Draw(UiLabelLayout layout, UiRect rect, TextAlignment alignment, Color color, UiRect visible)
     {
         var font = _fonts.Get(layout.AtlasSize, layout.Bold);
         float lineHeight = layout.SizePx;
-        float height = lineHeight * layout.Lines.Count;
-        var block = UiGeometry.Align(alignment, rect, layout.Width, height);
-        var pen = block;
-        for (int i = 0; i < layout.Lines.Count; i++)
+        int count = layout.Lines.Count;
+        var block = UiGeometry.Align(alignment, rect, layout.Width, lineHeight * count);
+        int first = System.Math.Max(0, (int)MathF.Floor((visible.Y - block.Y) / lineHeight) - 1);
+        int last = System.Math.Min(count - 1, (int)MathF.Ceiling((visible.YMax - block.Y) / lineHeight));
+        UiTextMetrics? metrics = null;
+        for (int i = first; i <= last; i++)
         {
             var line = layout.Lines[i];
-            var at = UiGeometry.Align(alignment, new UiRect(rect.X, block.Y + i * lineHeight, rect.Width, lineHeight), line.Width, lineHeight);
-            at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-            if (line.Length > 0) Raylib.DrawTextEx(font, layout.LineText(i), at, layout.SizePx, 0f, color);
-            pen = new Vector2(at.X + line.Width, at.Y);
+            if (line.Length == 0) continue;
+            var at = LineStart(layout, i, rect, block, alignment);
+            if (at.X >= visible.XMax || at.X + line.Width <= visible.X) continue;
+            metrics ??= Metrics(layout.AtlasSize, layout.Bold, layout.SizePx);
+            var (text, offset) = layout.Slice(i, visible.X - at.X, visible.XMax - at.X, metrics);
+            Raylib.DrawTextEx(font, text, new Vector2(at.X + offset, at.Y), layout.SizePx, 0f, color);
         }
-        return pen;
+        if (count == 0) return block;
+        var end = LineStart(layout, count - 1, rect, block, alignment);
+        return new Vector2(end.X + layout.Lines[count - 1].Width, end.Y);
+    }
+
+    private static Vector2 LineStart(UiLabelLayout layout, int index, UiRect rect, Vector2 block, TextAlignment alignment)
+    {
+        float lineHeight = layout.SizePx;
+        var at = UiGeometry.Align(alignment, new UiRect(rect.X, block.Y + index * lineHeight, rect.Width, lineHeight), layout.Lines[index].Width, lineHeight);
+        return new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
     }
 
     /// <summary>Width in pixels of one line of text at a size (no wrapping).</summary>

@@ -8,11 +8,15 @@ internal sealed class AdLoad
     public bool IsLoading { get; private set; }
     public bool IsLoaded { get; set; }
 
+    /// <summary>The fetch under way started with no network reachable, so it ends in a failure.</summary>
+    public bool Offline { get; private set; }
+
     /// <summary>Starts a fetch unless one is already under way; an ad already loaded stays usable meanwhile.</summary>
-    public bool Begin(float seconds)
+    public bool Begin(float seconds, bool offline = false)
     {
         if (IsLoading) return false;
         IsLoading = true;
+        Offline = offline;
         _remaining = seconds;
         return true;
     }
@@ -31,6 +35,7 @@ internal sealed class AdLoad
     {
         IsLoading = false;
         IsLoaded = false;
+        Offline = false;
         _remaining = 0f;
     }
 }

@@ -12,19 +12,32 @@ namespace Homestretch.Engine.Ads;
 /// by a game call (a show opening) is raised during that call; one caused by time or by the player
 /// (a load completing, an ad being closed or skipped) is raised in the next <see cref="Tick"/>, in
 /// the order it happened. A handler that throws is logged and the other handlers still run.
+/// <para>
+/// Without a reachable network (the <c>--offline</c> flag, or a machine with no network up) a
+/// load fails as a real SDK's would: no banner, no interstitial, no video. Each SDK raises its
+/// failure event for the first such load and logs it once; later loads while the network stays
+/// away fail quietly, so a game that asks for an ad every frame does not flood its log. A load
+/// started once the network is back works, and a later outage is reported again.
+/// </para>
 /// </remarks>
 public sealed class AdServices
 {
+    /// <summary>The message of a load that failed for want of a network, as the ad SDKs word it.</summary>
+    public const string NetworkErrorMessage = "Network error";
+
     private readonly GameLog _log;
     private readonly List<Action> _pending = new();
     private readonly List<Action> _delivering = new();
+    private readonly Func<bool> _networkReachable;
     private BannerInterstitialSdk? _bannerInterstitial;
 
-    /// <param name="log">Where failing event handlers are reported.</param>
+    /// <param name="log">Where failing event handlers and failed loads are reported.</param>
     /// <param name="showingChanged">Told true when a full-screen ad goes up and false when it comes down; the runtime suspends itself on it.</param>
-    public AdServices(GameLog log, Action<bool>? showingChanged = null)
+    /// <param name="networkReachable">Asked when a load starts; null means the network is always there.</param>
+    public AdServices(GameLog log, Action<bool>? showingChanged = null, Func<bool>? networkReachable = null)
     {
         _log = log;
+        _networkReachable = networkReachable ?? (() => true);
         Overlay = new AdOverlay(showingChanged);
         Video = new VideoAdSdk(this);
         RewardedVideo = new RewardedVideoSdk(this);
@@ -87,6 +100,13 @@ public sealed class AdServices
     }
 
     internal void Post(Action deliver) => _pending.Add(deliver);
+
+    /// <summary>Whether a load started now can reach the ad network.</summary>
+    internal bool NetworkReachable() => _networkReachable();
+
+    /// <summary>The one log line of an SDK whose load failed for want of a network.</summary>
+    internal void LogOfflineFailure(string what) =>
+        _log.Info($"{what} failed to load: no network is reachable.");
 
     internal void Raise(Delegate? handlers, Action<Delegate> invoke, string eventName)
     {

@@ -6,7 +6,8 @@ namespace Homestretch.Engine.Ads;
 /// An interstitial load raises "onAdLoaded" (or "onAdFailedToLoad") on the interstitial channel;
 /// a show raises "onAdOpened" during the call and "onAdClosed" in the frame after it comes down.
 /// A banner becomes visible when its load completes, with "onAdLoaded" on the banner channel.
-/// Nothing but <see cref="Initialize"/> works before the SDK has been initialised.
+/// Nothing but <see cref="Initialize"/> works before the SDK has been initialised. Without a
+/// network, loads fail with <see cref="AdServices.NetworkErrorMessage"/> (see <see cref="AdServices"/>).
 /// </summary>
 public sealed class BannerInterstitialSdk
 {
@@ -20,6 +21,9 @@ public sealed class BannerInterstitialSdk
     private readonly AdLoad _interstitial = new();
     private readonly List<BannerPlacement> _banners = new();
     private bool _failing;
+    // A load failed for want of a network has been reported; the next ones fail quietly until a load finds the network.
+    private bool _interstitialOfflineReported;
+    private bool _bannerOfflineReported;
 
     internal BannerInterstitialSdk(AdServices services) => _services = services;
 
@@ -72,8 +76,12 @@ public sealed class BannerInterstitialSdk
     public void LoadInterstitial()
     {
         InterstitialLoadRequests++;
-        if (!IsInitialized || _interstitial.IsLoaded) return;
-        if (_interstitial.Begin(_services.LoadSeconds)) _failing = ForceLoadFailure;
+        if (!IsInitialized || _interstitial.IsLoaded || _interstitial.IsLoading) return;
+        bool reachable = _services.NetworkReachable();
+        if (reachable) _interstitialOfflineReported = false;
+        else if (_interstitialOfflineReported) return;
+        _interstitial.Begin(_services.LoadSeconds, offline: !reachable);
+        _failing = ForceLoadFailure;
     }
 
     public bool IsInterstitialReady() =>
@@ -99,7 +107,9 @@ public sealed class BannerInterstitialSdk
         if (!IsInitialized) return;
         _banners.RemoveAll(b => b.InstanceName == instanceName);
         var banner = new BannerPlacement(instanceName, size, position, verticalMargin);
-        banner.Load.Begin(_services.LoadSeconds);
+        bool reachable = _services.NetworkReachable();
+        if (reachable) _bannerOfflineReported = false;
+        banner.Load.Begin(_services.LoadSeconds, offline: !reachable);
         _banners.Add(banner);
     }
 
@@ -115,14 +125,35 @@ public sealed class BannerInterstitialSdk
     {
         if (_interstitial.Tick(delta))
         {
-            _interstitial.IsLoaded = !_failing;
-            if (_failing) Raise(InterstitialEvent, FailedToLoadEvent, FailureMessage);
-            else Raise(InterstitialEvent, LoadedEvent, "");
+            if (_interstitial.Offline)
+            {
+                _interstitial.IsLoaded = false;
+                if (!_interstitialOfflineReported)
+                {
+                    _interstitialOfflineReported = true;
+                    _services.LogOfflineFailure("The interstitial");
+                    Raise(InterstitialEvent, FailedToLoadEvent, AdServices.NetworkErrorMessage);
+                }
+            }
+            else
+            {
+                _interstitial.IsLoaded = !_failing;
+                if (_failing) Raise(InterstitialEvent, FailedToLoadEvent, FailureMessage);
+                else Raise(InterstitialEvent, LoadedEvent, "");
+            }
         }
         for (int i = 0; i < _banners.Count; i++)
         {
             var banner = _banners[i];
             if (!banner.Load.Tick(delta)) continue;
+            if (banner.Load.Offline)
+            {
+                if (_bannerOfflineReported) continue;
+                _bannerOfflineReported = true;
+                _services.LogOfflineFailure("The banner");
+                Raise(BannerEvent, FailedToLoadEvent, AdServices.NetworkErrorMessage);
+                continue;
+            }
             banner.Loaded = true;
             Raise(BannerEvent, LoadedEvent, "");
         }

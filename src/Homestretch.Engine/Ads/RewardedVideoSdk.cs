@@ -6,12 +6,14 @@ namespace Homestretch.Engine.Ads;
 /// plays a loaded one: <see cref="OnAdOpening"/> and <see cref="OnAdStarted"/> during the call, then,
 /// in the frame after it comes down, <see cref="OnAdRewarded"/> if it was watched to the end and
 /// <see cref="OnAdClosed"/> in every case. A click on the ad raises <see cref="OnAdLeavingApplication"/>.
+/// Without a network a load fails with <see cref="AdServices.NetworkErrorMessage"/> (see <see cref="AdServices"/>).
 /// </summary>
 public sealed class RewardedVideoSdk
 {
     private readonly AdServices _services;
     private readonly AdLoad _load = new();
     private bool _failing;
+    private bool _offlineReported;
 
     internal RewardedVideoSdk(AdServices services) => _services = services;
 
@@ -48,7 +50,12 @@ public sealed class RewardedVideoSdk
         LoadRequests++;
         LastRequest = request;
         LastAdUnitId = adUnitId;
-        if (_load.Begin(_services.LoadSeconds)) _failing = ForceLoadFailure;
+        if (_load.IsLoading) return;
+        bool reachable = _services.NetworkReachable();
+        if (reachable) _offlineReported = false;
+        else if (_offlineReported) return;
+        _load.Begin(_services.LoadSeconds, offline: !reachable);
+        _failing = ForceLoadFailure;
     }
 
     /// <summary>Plays the loaded video; without one nothing happens.</summary>
@@ -67,6 +74,15 @@ public sealed class RewardedVideoSdk
     internal void Tick(float delta)
     {
         if (!_load.Tick(delta)) return;
+        if (_load.Offline)
+        {
+            _load.IsLoaded = false;
+            if (_offlineReported) return;
+            _offlineReported = true;
+            _services.LogOfflineFailure("The rewarded video");
+            _services.Raise(OnAdFailedToLoad, h => ((Action<string>)h)(AdServices.NetworkErrorMessage), nameof(OnAdFailedToLoad));
+            return;
+        }
         if (_failing)
         {
             _load.IsLoaded = false;

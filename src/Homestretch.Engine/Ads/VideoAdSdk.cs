@@ -5,7 +5,8 @@ namespace Homestretch.Engine.Ads;
 /// placement reports ready. A show puts the video on the overlay and reports
 /// <see cref="ShowResult.Finished"/> when it plays to the end, <see cref="ShowResult.Skipped"/> when
 /// the player skips it, and <see cref="ShowResult.Failed"/> when nothing could be shown. After a show
-/// the next video loads.
+/// the next video loads. Without a network the load fails and no placement is ever ready; a show
+/// asked for then reports <see cref="ShowResult.Failed"/> and tries the load again.
 /// </summary>
 public sealed class VideoAdSdk
 {
@@ -13,6 +14,7 @@ public sealed class VideoAdSdk
 
     private readonly AdServices _services;
     private readonly AdLoad _load = new();
+    private bool _offlineReported;
 
     internal VideoAdSdk(AdServices services) => _services = services;
 
@@ -38,7 +40,7 @@ public sealed class VideoAdSdk
         TestMode = testMode;
         IsInitialized = true;
         InitializeCount++;
-        if (!_load.IsLoaded) _load.Begin(_services.LoadSeconds);
+        if (!_load.IsLoaded) BeginLoad();
     }
 
     /// <summary>Whether a video can be shown now for the placement (any placement name is known).</summary>
@@ -59,17 +61,33 @@ public sealed class VideoAdSdk
         if (!IsReady(placement) || !_services.Overlay.TryOpen(AdOverlayKind.Video, "Video advertisement",
                 _services.VideoSeconds, _services.SkipAfterSeconds, watched => Report(callback, watched ? ShowResult.Finished : ShowResult.Skipped)))
         {
+            // After a failed load nothing is fetching; a show asked for is the cue to try again.
+            if (IsInitialized && !_load.IsLoaded) BeginLoad();
             Report(callback, ShowResult.Failed);
             return;
         }
         ShowCount++;
         _load.IsLoaded = false;
-        _load.Begin(_services.LoadSeconds);
+        BeginLoad();
     }
 
     internal void Tick(float delta)
     {
-        if (_load.Tick(delta)) _load.IsLoaded = true;
+        if (!_load.Tick(delta)) return;
+        _load.IsLoaded = !_load.Offline;
+        if (_load.Offline && !_offlineReported)
+        {
+            _offlineReported = true;
+            _services.LogOfflineFailure("The video ad");
+        }
+    }
+
+    private void BeginLoad()
+    {
+        if (_load.IsLoading) return;
+        bool reachable = _services.NetworkReachable();
+        if (reachable) _offlineReported = false;
+        _load.Begin(_services.LoadSeconds, offline: !reachable);
     }
 
     private void Report(Action<ShowResult>? callback, ShowResult result)

@@ -63,7 +63,7 @@ public sealed partial class GameRuntime
         Audio = new AudioSystem(services.Audio, Log);
         App = new ApplicationServices(Settings, services.UrlLauncher, Log) { ForceOffline = services.Offline };
         Display = new DisplayState();
-        Ads = new AdServices(Log, showing => Suspended = showing);
+        Ads = new AdServices(Log, showing => Suspended = showing, () => App.IsNetworkReachable);
     }
 
     public RuntimeServices Services { get; }

@@ -13,19 +13,24 @@ namespace Homestretch.Engine.Headless;
 /// Runs the game without a window, for tests, benchmarks and external checks: boot a build list
 /// with a data folder, seed and fixed delta; step frames or seconds; find objects by path; click
 /// buttons through the real pointer path; type; press keys; read labels and the profile and log.
-/// The culture is pinned to the invariant one, so number and date texts do not depend on the machine.
+/// The culture is pinned to the invariant one, so number and date texts do not depend on the machine,
+/// and the network counts as reachable unless <see cref="HeadlessOptions.Offline"/> is set, so a
+/// quick race's connection watcher never freezes a run on a machine without a network; a test
+/// takes the network away with <c>Runtime.App.ReachabilityOverride = false</c>.
 /// </summary>
 public sealed partial class HeadlessGame : IDisposable
 {
     private readonly FrameDriver _driver;
     private readonly InputSnapshot _input;
     private readonly float _delta;
+    private readonly ProfileLock? _lock;
 
-    private HeadlessGame(GameRuntime runtime, ManualClock clock, float delta)
+    private HeadlessGame(GameRuntime runtime, ManualClock clock, float delta, ProfileLock? profileLock)
     {
         Runtime = runtime;
         Clock = clock;
         _delta = delta;
+        _lock = profileLock;
         _driver = new FrameDriver(runtime);
         _input = _driver.Input;
     }
@@ -45,7 +50,14 @@ public sealed partial class HeadlessGame : IDisposable
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         var clock = new ManualClock(options.ClockStart);
         var log = new GameLog(options.DataDir, options.LogToStderr, clock: clock);
-        var profile = options.DataDir is null ? ProfileStore.InMemory(log) : ProfileStore.Open(options.DataDir, log);
+        var profileLock = options.DataDir is null ? null : ProfileLock.Acquire(options.DataDir);
+        if (profileLock?.State == ProfileLockState.InUse)
+        {
+            profileLock.Dispose();
+            log.Dispose();
+            throw new InvalidOperationException($"Homestretch is already running with the profile in {options.DataDir} ({profileLock.Problem}); a headless run needs its own data folder.");
+        }
+        var profile = profileLock is null ? ProfileStore.InMemory(log) : ProfileStore.Open(profileLock, log, options.ProfileRules);
         options.PrepareProfile?.Invoke(profile);
         var runtime = new GameRuntime(new RuntimeServices
         {
@@ -57,11 +69,13 @@ public sealed partial class HeadlessGame : IDisposable
             Offline = options.Offline,
         });
         runtime.Scenes.BackgroundLoadFrames = options.BackgroundLoadFrames;
+        // A run must not depend on the machine it runs on: the network is there unless Offline says not.
+        runtime.App.ReachabilityOverride = true;
         int start = options.StartIndex ?? SceneList.StartOf(buildList);
         if (options.StartScene is { } scene && !StartScene.TryResolve(buildList, scene, [], out _, out start, out string? error))
             throw new ArgumentException(error);
         runtime.Boot(buildList, start);
-        return new HeadlessGame(runtime, clock, options.FixedDelta);
+        return new HeadlessGame(runtime, clock, options.FixedDelta, profileLock);
     }
 
     /// <summary>Runs n frames at the fixed delta, with the input as it stands; while a full-screen ad is up only its clock and controls run.</summary>
@@ -116,5 +130,6 @@ public sealed partial class HeadlessGame : IDisposable
         Runtime.Profile.Flush();
         Runtime.Log.Flush();
         Runtime.Log.Dispose();
+        _lock?.Dispose();
     }
 }

@@ -4,28 +4,38 @@ using Homestretch.Engine.Services;
 namespace Homestretch.Engine.Persistence;
 
 /// <summary>
-/// The profile's files in its data folder: <c>profile.json</c>, the previous good version
-/// <c>profile.json.bak</c>, and the temporary <c>profile.json.tmp</c> a write goes through.
+/// The profile's files in its data folder: <c>profile.json</c> and the previous good version
+/// <c>profile.json.bak</c>.
 /// </summary>
 /// <remarks>
 /// <para>
-/// A write goes to the temporary file, which is flushed to the disk; the current file is copied
-/// over the backup; then the temporary file is renamed over the current one. The rename is atomic,
-/// so at every moment <c>profile.json</c> is a complete file, old or new, and a kill at any point
-/// loses at most the write in progress. Copying (rather than renaming the current file to the
-/// backup) is what keeps the main file present throughout. The folder entry itself is not synced
-/// (.NET has no call for that), so a power cut, unlike a kill, may undo the last rename and leave
-/// the previous good file.
+/// A write puts the new file under a fresh temporary name (<c>profile.json.tmp-</c> and random
+/// letters, created exclusively, so a file, folder or link already under that name is never
+/// written through) and flushes it to the disk; the backup is replaced the same way with the
+/// previous file's bytes; then the new file is renamed over <c>profile.json</c>. Renames are
+/// atomic and replace whatever was under the name (a planted link included) without following it,
+/// so at every moment both files are whole, old or new, and a kill or a full disk loses at most the
+/// write in progress. Writing the backup from a copy, rather than renaming the current file to it,
+/// keeps <c>profile.json</c> present throughout.
+/// </para>
+/// <para>
+/// Only the new profile waits for the disk (the flush that is most of a save's cost); the backup
+/// is handed to the system, which is all a kill can take from. After a power cut, then, the
+/// backup may come back short on some file systems, but <c>profile.json</c> is always a file
+/// that was on the disk before its rename. The folder entry itself is not synced (.NET has no
+/// call for that), so a power cut may also undo the last rename and leave the previous file.
 /// </para>
 /// <para>
 /// A file that cannot be read as a profile is never overwritten: loading renames it to
-/// <c>profile.json.corrupt-yyyyMMdd-HHmmss</c> before falling back. If even that rename fails, the
-/// store stops writing for the session, since its next write would replace the file.
+/// <c>profile.json.corrupt-yyyyMMdd-HHmmss</c> before falling back. If even that rename fails, or a
+/// folder sits in the profile's place, the store stops writing for the session
+/// (<see cref="SavingDisabledReason"/>), since its next write would replace the file or fail.
 /// </para>
 /// </remarks>
 internal sealed class ProfileFile
 {
     public const string FileName = "profile.json";
+    private const string TempMarker = ".tmp-";
 
     private readonly GameLog _log;
 
@@ -33,13 +43,18 @@ internal sealed class ProfileFile
     // has appeared there since must be set aside before the first write replaces it.
     private bool _loadSkipped;
 
+    // The bytes of the current profile.json, which become the backup at the next write; empty when
+    // there is no current file worth keeping (a fresh profile, or one loaded from the backup).
+    private byte[] _current = [];
+    private int _currentLength;
+    private bool _backupFailing;
+
     public ProfileFile(string folder, GameLog log)
     {
         _log = log;
         Folder = folder;
         MainPath = Path.Combine(folder, FileName);
         BackupPath = MainPath + ".bak";
-        TempPath = MainPath + ".tmp";
     }
 
     public string Folder { get; }
@@ -48,10 +63,11 @@ internal sealed class ProfileFile
 
     public string BackupPath { get; }
 
-    public string TempPath { get; }
+    /// <summary>Why nothing is written this session, or null while saving works.</summary>
+    public string? SavingDisabledReason { get; private set; }
 
-    /// <summary>True when a damaged file could not be moved aside, so writing would destroy it.</summary>
-    public bool WritingDisabled { get; private set; }
+    /// <summary>Stops writing for the rest of the session; the first reason given is kept.</summary>
+    public void DisableSaving(string reason) => SavingDisabledReason ??= reason;
 
     /// <summary>
     /// Loads the profile, falling back from the main file to the backup to a fresh profile.
@@ -73,12 +89,24 @@ internal sealed class ProfileFile
             return null;
         }
 
-        var main = TryRead(MainPath, out var values, out string problem);
-        if (main == ReadOutcome.Loaded) return values;
+        RemoveStaleTemporaries();
+        var main = TryRead(MainPath, out var values, out string problem, out byte[] content);
+        if (main == ReadOutcome.Loaded)
+        {
+            _current = content;
+            _currentLength = content.Length;
+            return values;
+        }
 
         if (main == ReadOutcome.Damaged)
         {
             SetAside(MainPath, problem);
+        }
+        else if (main == ReadOutcome.Folder)
+        {
+            DisableSaving($"{MainPath} is a folder, not a file");
+            _log.Error($"Profile path {MainPath} is a folder, not a file: it is left alone, and progress is not saved this session.");
+            if (!File.Exists(BackupPath)) return new Dictionary<string, ProfileValue>(StringComparer.Ordinal);
         }
         else if (File.Exists(BackupPath))
         {
@@ -90,7 +118,7 @@ internal sealed class ProfileFile
             return new Dictionary<string, ProfileValue>(StringComparer.Ordinal);
         }
 
-        var backup = TryRead(BackupPath, out values, out problem);
+        var backup = TryRead(BackupPath, out values, out problem, out _);
         if (backup == ReadOutcome.Loaded)
         {
             _log.Warning($"Profile restored from the backup {BackupPath}.");
@@ -99,11 +127,12 @@ internal sealed class ProfileFile
         }
 
         if (backup == ReadOutcome.Damaged) SetAside(BackupPath, problem);
+        else if (backup == ReadOutcome.Folder) _log.Warning($"Profile backup {BackupPath} is a folder, not a file; it is left alone.");
         _log.Warning("Starting a fresh profile.");
         return new Dictionary<string, ProfileValue>(StringComparer.Ordinal);
     }
 
-    /// <summary>Writes <paramref name="content"/> as the new profile. Throws on any failure.</summary>
+    /// <summary>Writes <paramref name="content"/> as the new profile. Throws on any failure, leaving both files as they were.</summary>
     public void Write(ReadOnlySpan<byte> content)
     {
         // Making sure of the folder is one system call, small beside the flush to disk, and it
@@ -121,14 +150,129 @@ internal sealed class ProfileFile
             _loadSkipped = false;
         }
 
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        // Loading refuses a file this large, so writing one would lose the profile at the next start.
+        if (content.Length > ProfileFileReader.MaxBytes)
+            throw new IOException(string.Create(CultureInfo.InvariantCulture, $"it has grown to {content.Length:N0} bytes, more than the {ProfileFileReader.MaxBytes:N0} a profile may have, so the last saved file is kept"));
+
+        string temp = WriteFresh(MainPath, content, durable: true);
+        try
         {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
+            if (_currentLength > 0) ReplaceBackup();
+            File.Move(temp, MainPath, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
         }
 
-        if (File.Exists(MainPath)) File.Copy(MainPath, BackupPath, overwrite: true);
-        File.Move(TempPath, MainPath, overwrite: true);
+        if (_current.Length < content.Length) _current = new byte[System.Math.Max(content.Length, _current.Length * 2)];
+        content.CopyTo(_current);
+        _currentLength = content.Length;
+    }
+
+    /// <summary>Opens streams for new files; a test swaps it to make writes fail part-way, as a full disk does.</summary>
+    internal Func<string, Stream> CreateFile { get; set; } =
+        path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+
+    // The backup only keeps an older generation in reserve: when it cannot be replaced (a full
+    // disk, a folder under its name) the new profile is still saved, and the old backup stays whole.
+    // Its copy waits for the disk like the main file's, so a power cut right after the rename
+    // cannot leave an empty backup beside a good profile; that second flush is most of a save's cost.
+    private void ReplaceBackup()
+    {
+        string temp;
+        try
+        {
+            temp = WriteFresh(BackupPath, _current.AsSpan(0, _currentLength), durable: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            NoteBackupFailure(e);
+            return;
+        }
+
+        try
+        {
+            File.Move(temp, BackupPath, overwrite: true);
+            _backupFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            NoteBackupFailure(e);
+        }
+    }
+
+    private void NoteBackupFailure(Exception e)
+    {
+        if (!_backupFailing) _log.Warning($"Cannot replace the profile backup {BackupPath} ({e.Message}); the profile is saved, the backup stays as it was.");
+        _backupFailing = true;
+    }
+
+    // Writes content to a new file beside target, under a name no one else has, and returns its
+    // path; a name that happens to be taken is skipped for another. Every byte is handed to the
+    // system before the file is closed, which is all a kill can take from; durable also waits
+    // for the disk, against a power cut.
+    private string WriteFresh(string target, ReadOnlySpan<byte> content, bool durable)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            string path = target + TempMarker + Random.Shared.Next().ToString("x8", CultureInfo.InvariantCulture);
+            Stream stream;
+            try
+            {
+                stream = CreateFile(path);
+            }
+            catch (IOException) when (attempt < 8 && Path.Exists(path))
+            {
+                continue;
+            }
+
+            try
+            {
+                using (stream)
+                {
+                    stream.Write(content);
+                    if (stream is FileStream file) file.Flush(flushToDisk: durable);
+                    else stream.Flush();
+                }
+
+                return path;
+            }
+            catch
+            {
+                TryDelete(path);
+                throw;
+            }
+        }
+    }
+
+    // Temporary files left by a write that was killed; ours alone, since the lock keeps a second
+    // copy of the game out of this folder.
+    private void RemoveStaleTemporaries()
+    {
+        try
+        {
+            foreach (string path in Directory.EnumerateFiles(Folder, FileName + "*" + TempMarker + "*"))
+                TryDelete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers cost only their space; the next start tries again.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is removed at the next start.
+        }
     }
 
     private enum ReadOutcome
@@ -136,29 +280,28 @@ internal sealed class ProfileFile
         Missing,
         Loaded,
         Damaged,
+        Folder,
     }
 
-    private static ReadOutcome TryRead(string path, out Dictionary<string, ProfileValue> values, out string problem)
+    private ReadOutcome TryRead(string path, out Dictionary<string, ProfileValue> values, out string problem, out byte[] content)
     {
         values = null!;
-        byte[] content;
-        try
+        switch (ProfileFileReader.Read(path, out content, out problem))
         {
-            if (!File.Exists(path))
-            {
-                problem = string.Empty;
+            case ProfileFileReader.Outcome.Missing:
                 return ReadOutcome.Missing;
-            }
-
-            content = File.ReadAllBytes(path);
-        }
-        catch (Exception e)
-        {
-            problem = "it cannot be read (" + e.Message + ")";
-            return ReadOutcome.Damaged;
+            case ProfileFileReader.Outcome.Folder:
+                problem = "it is a folder, not a file";
+                return ReadOutcome.Folder;
+            case ProfileFileReader.Outcome.Refused:
+                return ReadOutcome.Damaged;
         }
 
-        return ProfileJson.TryRead(content, out values, out problem) ? ReadOutcome.Loaded : ReadOutcome.Damaged;
+        var nonFinite = new List<(string Key, string Text)>();
+        if (!ProfileJson.TryRead(content, out values, out problem, nonFinite)) return ReadOutcome.Damaged;
+        foreach (var (key, text) in nonFinite)
+            _log.Warning($"Profile key \"{key}\" in {path} holds {text}, which is not a finite number; it reads its default.");
+        return ReadOutcome.Loaded;
     }
 
     private void SetAside(string path, string problem)
@@ -170,7 +313,7 @@ internal sealed class ProfileFile
         }
         catch (Exception e)
         {
-            WritingDisabled = true;
+            DisableSaving($"the damaged {path} cannot be moved aside");
             _log.Error($"Profile file {path} is damaged: {problem}. It cannot be moved aside ({e.Message}), so the profile will not be saved this session.");
         }
     }
@@ -179,8 +322,10 @@ internal sealed class ProfileFile
     {
         string stem = path + "." + reason + "-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = stem;
-        for (int n = 2; File.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        File.Move(path, target);
+        for (int n = 2; Path.Exists(target) || File.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        // A link to a folder is a folder to File.Move; Directory.Move renames the link itself.
+        if (Directory.Exists(path)) Directory.Move(path, target);
+        else File.Move(path, target);
         return target;
     }
 }

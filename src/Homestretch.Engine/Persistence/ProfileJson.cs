@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Homestretch.Engine.Persistence;
@@ -9,11 +10,19 @@ namespace Homestretch.Engine.Persistence;
 /// with types <c>int</c>, <c>float</c> and <c>string</c>.
 /// </summary>
 /// <remarks>
+/// <para>
 /// A float is written in its shortest round-trip form in the invariant culture, which reads back to
 /// the same bits (-0 included). JSON has no NaN or infinities, so those are written as the strings
 /// "NaN", "Infinity" and "-Infinity". Reading is strict: anything this writer would not produce
 /// makes the whole file "not a profile", so a damaged file is set aside whole rather than partly
-/// loaded and then overwritten.
+/// loaded and then overwritten. The one exception is a number that is not finite (NaN, an
+/// infinity, or a literal such as 1e39 beyond the float range): the file is still the player's,
+/// so it loads, but that key is left out and reads its default, since no race can run on it.
+/// </para>
+/// <para>
+/// Files are written as UTF-8 without a byte-order mark; one saved by an editor as UTF-8 or
+/// UTF-16 with a mark reads the same.
+/// </para>
 /// </remarks>
 internal static class ProfileJson
 {
@@ -68,13 +77,15 @@ internal static class ProfileJson
     }
 
     /// <summary>
-    /// Parses a whole profile file. On success the values are in <paramref name="values"/>; on
-    /// failure <paramref name="problem"/> says what is wrong, for the log.
+    /// Parses a whole profile file. On success the values are in <paramref name="values"/> and every
+    /// float key left out for not being finite is in <paramref name="nonFinite"/> with its text as
+    /// written; on failure <paramref name="problem"/> says what is wrong, for the log.
     /// </summary>
-    public static bool TryRead(ReadOnlyMemory<byte> content, out Dictionary<string, ProfileValue> values, out string problem)
+    public static bool TryRead(ReadOnlyMemory<byte> content, out Dictionary<string, ProfileValue> values, out string problem, List<(string Key, string Text)>? nonFinite = null)
     {
         values = new Dictionary<string, ProfileValue>(StringComparer.Ordinal);
         problem = string.Empty;
+        content = WithoutByteOrderMark(content);
         if (content.IsEmpty)
         {
             problem = "the file is empty";
@@ -114,6 +125,12 @@ internal static class ProfileJson
                     return false;
                 }
 
+                if (value.Kind == ProfileValueKind.Float && !float.IsFinite(value.Float))
+                {
+                    nonFinite?.Add((entry.Name, entry.Value.GetProperty("v").ToString()));
+                    continue;
+                }
+
                 values[entry.Name] = value;
             }
 
@@ -130,6 +147,18 @@ internal static class ProfileJson
             problem = "it is malformed (" + e.Message + ")";
             return false;
         }
+    }
+
+    // A UTF-8 mark is skipped; UTF-16 with a mark (either byte order) is turned into UTF-8, the only
+    // encoding the JSON reader takes. Without a mark the file is UTF-8, as this writer makes it.
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(ReadOnlyMemory<byte> content)
+    {
+        var bytes = content.Span;
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) return content[3..];
+        bool little = bytes.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]);
+        if (!little && !bytes.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF])) return content;
+        var utf16 = little ? Encoding.Unicode : Encoding.BigEndianUnicode;
+        return Encoding.UTF8.GetBytes(utf16.GetString(bytes[2..]));
     }
 
     private static bool TryReadValue(JsonElement element, out ProfileValue value)

@@ -62,6 +62,24 @@ public sealed class ProfileStore
     /// <summary>How many times the profile file has been written.</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>
+    /// True while changes are not reaching the disk: the data folder cannot be created or written
+    /// (writes are retried), or saving is off for the session (<see cref="SavingDisabledReason"/>).
+    /// The host tells the player, who would otherwise lose a session's progress without knowing.
+    /// Always false for an in-memory store.
+    /// </summary>
+    public bool SaveFailing => _file is not null && (_failing || _file.SavingDisabledReason is not null);
+
+    /// <summary>
+    /// Why the profile is not being saved this session (a folder in its place, a damaged file that
+    /// could not be moved aside, a data folder the game could not lock), or null while it is. The
+    /// host shows it to the player.
+    /// </summary>
+    public string? SavingDisabledReason => _file?.SavingDisabledReason;
+
+    /// <summary>The store's files, for tests that make them fail.</summary>
+    internal ProfileFile? Files => _file;
+
     /// <summary>The path of <c>profile.json</c>, or null for an in-memory store.</summary>
     public string? FilePath => _file?.MainPath;
 
@@ -78,15 +96,17 @@ public sealed class ProfileStore
     public static string DefaultDataFolder() => XdgFolders.Resolve("XDG_DATA_HOME", Path.Combine(".local", "share"));
 
     /// <summary>
-    /// Opens the profile in <paramref name="folder"/>, creating the folder if needed. Never throws
-    /// for the folder's or the file's sake: every problem is logged and handled (see the class remarks).
+    /// Opens the profile in <paramref name="folder"/>, creating the folder if needed, and holds the
+    /// loaded values to the game's <paramref name="rules"/>. Never throws for the folder's or the
+    /// file's sake: every problem is logged and handled (see the class remarks).
     /// </summary>
-    public static ProfileStore Open(string folder, GameLog log)
+    public static ProfileStore Open(string folder, GameLog log, ProfileLoadRules? rules = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
         var file = new ProfileFile(folder, log);
         var loaded = file.Load(out bool needsWrite);
+        if (loaded is not null) rules?.Apply(loaded, log);
         var store = new ProfileStore(log, file, loaded ?? new Dictionary<string, ProfileValue>(StringComparer.Ordinal))
         {
             IsDirty = needsWrite,
@@ -95,6 +115,19 @@ public sealed class ProfileStore
         // succeeds, and the first of them tries at once.
         store._failing = loaded is null;
         store._failedAtTicks = Stopwatch.GetTimestamp() - (long)(store.RetryInterval.TotalSeconds * Stopwatch.Frequency);
+        return store;
+    }
+
+    /// <summary>
+    /// Opens the profile of the folder <paramref name="folderLock"/> was taken for. A lock that is
+    /// not held leaves the store unsaved for the session (and says why), because then nothing
+    /// proves that no other copy is writing the same file.
+    /// </summary>
+    public static ProfileStore Open(ProfileLock folderLock, GameLog log, ProfileLoadRules? rules = null)
+    {
+        ArgumentNullException.ThrowIfNull(folderLock);
+        var store = Open(folderLock.Folder, log, rules);
+        if (folderLock.State != ProfileLockState.Held) store.DisableSaving("its lock cannot be taken: " + folderLock.Problem);
         return store;
     }
 
@@ -154,6 +187,18 @@ public sealed class ProfileStore
     }
 
     /// <summary>
+    /// Stops saving for the rest of the session, for a reason the store cannot see itself (the
+    /// host could not lock the folder); logged, and shown through <see cref="SavingDisabledReason"/>.
+    /// </summary>
+    public void DisableSaving(string reason)
+    {
+        ArgumentNullException.ThrowIfNull(reason);
+        if (_file is null || _file.SavingDisabledReason is not null) return;
+        _file.DisableSaving(reason);
+        _log.Error($"The profile in {_file.Folder} is not saved this session: {reason}.");
+    }
+
+    /// <summary>
     /// Writes the profile if anything changed since the last write. Cheap when clean; never throws.
     /// </summary>
     public void Flush()
@@ -165,7 +210,7 @@ public sealed class ProfileStore
             return;
         }
 
-        if (_file.WritingDisabled) return;
+        if (_file.SavingDisabledReason is not null) return;
         if (_failing && Stopwatch.GetElapsedTime(_failedAtTicks) < RetryInterval) return;
 
         try

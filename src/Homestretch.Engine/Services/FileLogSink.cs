@@ -10,6 +10,8 @@ namespace Homestretch.Engine.Services;
 /// <remarks>
 /// Every line is flushed to the operating system as it is written, so a crash keeps everything
 /// logged before it. Failures throw; <see cref="GameLog"/> turns them into its stderr fallback.
+/// A link under the log's name is refused rather than followed, so lines are never appended to
+/// a file outside the folder; rotation renames, which replaces a link without following it.
 /// </remarks>
 internal sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -57,6 +59,7 @@ internal sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter Open()
     {
         Directory.CreateDirectory(_folder);
+        if (new FileInfo(Path).LinkTarget is { } target) throw new IOException($"it is a link to {target}, and the log does not write through links");
         var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         _bytes = stream.Length;
         _writer = new StreamWriter(stream, Utf8) { AutoFlush = false };

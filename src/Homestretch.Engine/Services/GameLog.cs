@@ -8,6 +8,12 @@ namespace Homestretch.Engine.Services;
 /// </summary>
 /// <remarks>
 /// <para>
+/// The file keeps every line. The terminal is for the player and the developer: stderr shows
+/// only lines at or above its level (the game's own console shows warnings and errors, and every
+/// line with <c>--verbose</c>), plus the lines logged through <see cref="Notice"/>. When the file
+/// cannot be written, stderr takes over and shows every line, so nothing logged is lost.
+/// </para>
+/// <para>
 /// A line repeated consecutively with the same level and text is collapsed: the first one is written
 /// at once, each repeat only bumps a counter, and when a different line arrives (or on
 /// <see cref="Flush"/> or <see cref="Dispose"/>) one line "<c>text (repeated N more times)</c>" is
@@ -30,6 +36,7 @@ public sealed class GameLog : IDisposable
     private readonly LogCapture _capture;
     private readonly IClock _clock;
     private StderrLogSink? _stderr;
+    private LogLevel _stderrLevel;
 
     // The line being collapsed: the last one written in full, and how many repeats followed it.
     private string? _lastText;
@@ -41,18 +48,21 @@ public sealed class GameLog : IDisposable
 
     /// <summary>
     /// Creates a log. With a <paramref name="folder"/>, lines go to <c>log.txt</c> there (the folder
-    /// is created on the first line); with <paramref name="writeToStderr"/>, to stderr too. Up to
-    /// <paramref name="captureCapacity"/> entries are kept in memory, the oldest dropped first.
+    /// is created on the first line); with <paramref name="writeToStderr"/>, the lines at or above
+    /// <paramref name="stderrLevel"/> go to stderr too. Up to <paramref name="captureCapacity"/>
+    /// entries are kept in memory, the oldest dropped first.
     /// </summary>
     public GameLog(
         string? folder = null,
         bool writeToStderr = false,
         int captureCapacity = DefaultCaptureCapacity,
         long maxFileBytes = DefaultMaxFileBytes,
-        IClock? clock = null)
+        IClock? clock = null,
+        LogLevel stderrLevel = LogLevel.Info)
     {
         _capture = new LogCapture(System.Math.Max(0, captureCapacity));
         _clock = clock ?? SystemClock.Instance;
+        _stderrLevel = stderrLevel;
         if (writeToStderr) EnableStderr();
         if (folder is not null)
         {
@@ -86,7 +96,15 @@ public sealed class GameLog : IDisposable
 
     public void Error(string text) => Log(LogLevel.Error, text);
 
-    public void Log(LogLevel level, string text)
+    /// <summary>
+    /// An info line the terminal shows whatever its level: what a player starting the game from a
+    /// shell should see once (where the profile and the log are).
+    /// </summary>
+    public void Notice(string text) => Log(LogLevel.Info, text, notice: true);
+
+    public void Log(LogLevel level, string text) => Log(level, text, notice: false);
+
+    private void Log(LogLevel level, string text, bool notice)
     {
         text ??= string.Empty;
         lock (_lock)
@@ -105,7 +123,7 @@ public sealed class GameLog : IDisposable
             _lastLevel = level;
             _repeats = 0;
             _capture.Add(new LogEntry(level, text, 1));
-            WriteLine(level, text, 0);
+            WriteLine(level, text, 0, notice);
         }
     }
 
@@ -184,13 +202,14 @@ public sealed class GameLog : IDisposable
     private void WritePendingRepeats()
     {
         if (_lastText is null || _repeats == 0) return;
-        WriteLine(_lastLevel, _lastText, _repeats);
+        WriteLine(_lastLevel, _lastText, _repeats, notice: false);
         _repeats = 0;
     }
 
     // Formats "yyyy-MM-dd HH:mm:ss.fff LEVEL text[ (repeated N more times)]" into a reused buffer
-    // and hands the span to each sink, so writing a line allocates nothing here.
-    private void WriteLine(LogLevel level, string text, int repeats)
+    // and hands the span to each sink, so writing a line allocates nothing here. Stderr gets the
+    // line only at or above its level, or when it is a notice.
+    private void WriteLine(LogLevel level, string text, int repeats, bool notice)
     {
         if (_sinks.Count == 0) return;
 
@@ -224,8 +243,10 @@ public sealed class GameLog : IDisposable
         }
 
         ReadOnlySpan<char> line = span[..n];
+        bool toStderr = notice || level >= _stderrLevel;
         for (int i = _sinks.Count - 1; i >= 0; i--)
         {
+            if (!toStderr && ReferenceEquals(_sinks[i], _stderr)) continue;
             try
             {
                 _sinks[i].Write(level, line);
@@ -233,9 +254,11 @@ public sealed class GameLog : IDisposable
             catch (Exception e)
             {
                 bool hadStderr = _stderr is not null;
+                bool wasFile = _sinks[i] is FileLogSink;
                 DropSink(i, e);
-                // The line that failed still reaches stderr when stderr has only now taken over.
-                if (!hadStderr) TryWriteStderr(level, line);
+                // The line that failed still reaches stderr when stderr has only now taken over, or
+                // has taken over from the file and had skipped this line.
+                if (!hadStderr || (wasFile && !toStderr)) TryWriteStderr(level, line);
             }
         }
     }
@@ -258,6 +281,8 @@ public sealed class GameLog : IDisposable
         string what = sink is FileLogSink file ? $"The log file {file.Path}" : $"The log sink {sink.GetType().Name}";
         TryWriteStderrRaw($"{what} cannot be written ({e.Message}); logging continues on stderr.");
         EnableStderr();
+        // Without the file, stderr is the only record left: it keeps every line from now on.
+        if (sink is FileLogSink) _stderrLevel = LogLevel.Info;
     }
 
     private void EnableStderr()

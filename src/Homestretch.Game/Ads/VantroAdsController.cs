@@ -1,6 +1,7 @@
 using Homestretch.Engine.Ads;
 using Homestretch.Engine.Core;
 using Homestretch.Engine.Services;
+using Homestretch.Game.Profile;
 using static Homestretch.Game.Profile.ProfileKeys;
 
 namespace Homestretch.Game.Ads;
@@ -46,7 +47,7 @@ public sealed class VantroAdsController : Component
         switch (result)
         {
             case ShowResult.Finished:
-                Prefs.SetInt(Cash, Prefs.GetInt(Cash) + VideoReward);
+                CashBank.Add(Prefs, VideoReward);
                 Log.Info("Ad Finished. Rewarding player...");
                 break;
             case ShowResult.Skipped:

@@ -49,7 +49,7 @@ public sealed partial class MenuManger
     {
         OpenAddress(RateAddress);
         if (Prefs.GetInt(RateOnce) != 0) return;
-        Prefs.SetInt(Cash, CashGrant.Add(Prefs.GetInt(Cash), RateReward));
+        CashBank.Add(Prefs, RateReward);
         Prefs.SetInt(RateOnce, 1);
     }
 

@@ -1,4 +1,5 @@
 using Homestretch.Engine.Core;
+using Homestretch.Game.Profile;
 using static Homestretch.Game.Profile.ProfileKeys;
 
 namespace Homestretch.Game.Career;
@@ -23,5 +24,5 @@ public sealed class Store : Component
 
     public void Buy6() => Grant(PackAmounts[5]);
 
-    private void Grant(int amount) => Prefs.SetInt(Cash, CashGrant.Add(Prefs.GetInt(Cash), amount));
+    private void Grant(int amount) => CashBank.Add(Prefs, amount);
 }

@@ -30,6 +30,7 @@ public static class KeyCatalogue
         [OnlyOnce] = ProfileKeyType.Int,
         [HorseSkins] = ProfileKeyType.Text,
         [SelectedSkin] = ProfileKeyType.Int,
+        [AppliedSkin] = ProfileKeyType.Int,
         [HorseName] = ProfileKeyType.Text,
         [Opp1Name] = ProfileKeyType.Text,
         [Opp2Name] = ProfileKeyType.Text,

@@ -26,6 +26,11 @@ public static class ProfileKeys
     public const string OnlyOnce = "onlyOnce";
     public const string HorseSkins = "HorseSkins";
     public const string SelectedSkin = "SelectedSkin";
+    /// <summary>
+    /// The skin worn by the player's horse, as its number in the skin list plus one; 0 (never
+    /// written) is the horse's own coat. Kept so a restart, and every race, shows the applied skin.
+    /// </summary>
+    public const string AppliedSkin = "AppliedSkin";
     public const string HorseName = "HorseName";
     public const string Opp1Name = "Opp1Name";
     public const string Opp2Name = "Opp2Name";

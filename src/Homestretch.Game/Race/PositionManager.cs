@@ -6,6 +6,8 @@ using Homestretch.Engine.Physics;
 using Homestretch.Engine.Rendering;
 using Homestretch.Engine.Scheduling;
 using Homestretch.Engine.UI;
+using Homestretch.Game.Content.Ui;
+using Homestretch.Game.Profile;
 using static Homestretch.Game.Profile.ProfileKeys;
 
 namespace Homestretch.Game.Race;
@@ -160,7 +162,7 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
                 LevelReward = mission * PlaceRate(i);
                 if (i == 0) RecordWin(mission);
                 else RecordLoss();
-                Images[i].Color = Red;
+                TintPlayerRow(i);
             }
             Names[i].Text = rider.MyName;
             TimeText[i].Text = rider.TimerString;
@@ -168,6 +170,18 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
             Log.Info(rider.MyName + " : " + Fmt.Int(rider.MyPosition));
             yield return Wait.ForSeconds(0f);
         }
+    }
+
+    /// <summary>
+    /// The player's row wears the player's own gold, the colour of its row in the live standings,
+    /// win or lose, with dark text on it: the headline and badge say whether it was a win.
+    /// </summary>
+    private void TintPlayerRow(int row)
+    {
+        Images[row].Color = UiPalette.PlayerRow;
+        Names[row].Color = UiPalette.TextDark;
+        TimeText[row].Color = UiPalette.TextDark;
+        positions[row].Color = UiPalette.TextDark;
     }
 
     /// <summary>Cash per mission number for a place below the first.</summary>
@@ -199,7 +213,7 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
         }
         loosOrWInImage.Color = Green;
         loseOrWinText.Text = "YOU WON";
-        Prefs.SetInt(Cash, Prefs.GetInt(Cash) + LevelReward);
+        CashBank.Add(Prefs, LevelReward);
         levelRewardText.Text = Fmt.Int(LevelReward);
         if (Prefs.GetInt(LevelsCleared) < mission + 1) Prefs.SetInt(LevelsCleared, mission + 1);
         Prefs.SetInt(MissionSelected, mission + 1);
@@ -208,7 +222,7 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
 
     private void RecordLoss()
     {
-        Prefs.SetInt(Cash, Prefs.GetInt(Cash) + LevelReward);
+        CashBank.Add(Prefs, LevelReward);
         levelRewardText.Text = Fmt.Int(LevelReward);
         loosOrWInImage.Color = Red;
         loseOrWinText.Text = "YOU LOST!";

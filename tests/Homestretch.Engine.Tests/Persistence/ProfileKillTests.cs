@@ -7,7 +7,8 @@ namespace Homestretch.Engine.Tests.Persistence;
 
 /// <summary>
 /// Kills a process in the middle of saving, over and over, and checks that what it leaves behind
-/// always loads and holds the last saved frame (at most one frame behind).
+/// always loads and holds the last saved frame (at most one frame behind), with a backup that
+/// loads too. HOMESTRETCH_KILL_ROUNDS sets the number of rounds for a longer stress run.
 /// </summary>
 public class ProfileKillTests
 {
@@ -16,15 +17,23 @@ public class ProfileKillTests
     {
         string probe = FindProbe();
         var random = new Random();
-        for (int round = 0; round < 4; round++)
+        int rounds = int.TryParse(Environment.GetEnvironmentVariable("HOMESTRETCH_KILL_ROUNDS"), out int asked) ? asked : 6;
+        for (int round = 0; round < rounds; round++)
         {
             using var temp = new TempFolder();
             int killAfter = 300 + random.Next(500);
             int lastPrinted = RunAndKill(probe, temp.Path, killAfter, random.Next(0, 15));
 
+            // Read before opening: the store's own fallbacks would hide a torn file.
+            string backup = Path.Combine(temp.Path, "profile.json.bak");
+            if (File.Exists(backup))
+            {
+                Assert.True(ProfileJson.TryRead(File.ReadAllBytes(backup), out _, out string problem), $"round {round}: the backup is torn ({problem})");
+            }
+
             var log = new GameLog();
             var store = ProfileStore.Open(temp.Path, log);
-            Assert.False(log.Contains("damaged"), string.Join("\n", log.Captured));
+            Assert.False(log.Contains("damaged") || log.Contains("missing"), string.Join("\n", log.Captured));
             Assert.Empty(Directory.GetFiles(temp.Path, "*.corrupt-*"));
             Assert.True(store.GetInt("Counter") >= lastPrinted - 1, $"round {round}: saved {store.GetInt("Counter")}, last printed {lastPrinted}");
         }

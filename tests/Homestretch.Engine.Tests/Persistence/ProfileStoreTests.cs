@@ -107,18 +107,30 @@ public class ProfileStoreTests : IDisposable
     [InlineData(-0f)]
     [InlineData(1e-40f)]
     [InlineData(16777217f)]
-    [InlineData(float.PositiveInfinity)]
-    [InlineData(float.NegativeInfinity)]
-    [InlineData(float.NaN)]
     public void Floats_round_trip_bit_for_bit(float value)
     {
         var store = Open();
         store.SetFloat("F", value);
         float back = Reopen(store).GetFloat("F");
 
-        if (float.IsNaN(value)) Assert.True(float.IsNaN(back));
-        else Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(back));
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(back));
         Assert.DoesNotContain(_log.Captured, e => e.Level != LogLevel.Info);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void A_float_that_is_not_finite_is_saved_but_reads_its_default_when_loaded(float value)
+    {
+        var store = Open();
+        store.SetFloat("F", value);
+        store.SetInt("Cash", 3);
+        var reopened = Reopen(store);
+
+        Assert.False(reopened.HasKey("F"));
+        Assert.Equal(3, reopened.GetInt("Cash"));
+        Assert.Single(_log.Captured, e => e.Text.Contains("\"F\"") && e.Text.Contains("not a finite number"));
     }
 
     [Fact]

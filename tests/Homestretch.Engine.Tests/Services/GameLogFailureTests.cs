@@ -12,28 +12,42 @@ public class GameLogFailureTests
         // A folder below a plain file can never be created, whoever runs the test.
         string blocker = temp.File("not-a-folder");
         File.WriteAllText(blocker, "");
-        var stderr = new StringWriter();
-        var original = Console.Error;
-        Console.SetError(stderr);
-        try
+        string stderr = CaptureStderr(() =>
         {
             using var log = new GameLog(Path.Combine(blocker, "logs"));
             log.Info("first");
             log.Warning("second");
             log.Error("third");
-        }
-        finally
-        {
-            Console.SetError(original);
-        }
+        });
 
-        string[] lines = stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        string[] lines = stderr.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines, line => line.Contains("cannot be written") && line.Contains("logging continues on stderr"));
         Assert.Collection(
             lines.Where(line => !line.Contains("cannot be written")),
             line => Assert.EndsWith("INFO  first", line),
             line => Assert.EndsWith("WARN  second", line),
             line => Assert.EndsWith("ERROR third", line));
+    }
+
+    [Fact]
+    public void A_link_in_the_log_s_place_is_refused_with_one_notice_and_its_target_is_untouched()
+    {
+        using var temp = new TempFolder();
+        string victim = temp.File("victim.txt");
+        File.WriteAllText(victim, "precious");
+        File.CreateSymbolicLink(temp.File(FileLogSink.FileName), victim);
+
+        string stderr = CaptureStderr(() =>
+        {
+            using var log = new GameLog(temp.Path);
+            log.Info("first");
+            log.Warning("second");
+        });
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        string[] lines = stderr.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, line => line.Contains("is a link") && line.Contains("logging continues on stderr"));
+        Assert.Contains(lines, line => line.EndsWith("WARN  second", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -57,6 +71,23 @@ public class GameLogFailureTests
         {
             Console.SetError(original);
         }
+    }
+
+    private static string CaptureStderr(Action body)
+    {
+        var stderr = new StringWriter();
+        var original = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            body();
+        }
+        finally
+        {
+            Console.SetError(original);
+        }
+
+        return stderr.ToString();
     }
 
     private sealed class ThrowingSink : ILogSink

@@ -2,6 +2,7 @@ using System.Numerics;
 using Homestretch.Engine.Animation;
 using Homestretch.Engine.Headless;
 using Homestretch.Engine.Rendering;
+using Homestretch.Game.Content.Ui;
 using Homestretch.Game.Race;
 using static Homestretch.Game.Profile.ProfileKeys;
 
@@ -61,7 +62,9 @@ public sealed class PositionManagerTests
         Assert.Equal(reward.ToString(), rig.Reward.Text);
         Assert.Equal(headline, rig.Headline.Text);
         Assert.Equal(won ? Green : Red, rig.HeadlineImage.Color);
-        Assert.Equal(Red, rig.RowImages[place - 1].Color);
+        // The player's row is gold with dark text, win or lose; the headline's badge tells which.
+        Assert.Equal(UiPalette.PlayerRow, rig.RowImages[place - 1].Color);
+        Assert.All(new[] { rig.Names, rig.Places, rig.Times }, labels => Assert.Equal(UiPalette.TextDark, labels[place - 1].Color));
         Assert.All(rig.RowImages.Where((_, i) => i != place - 1), image => Assert.Equal(Color.White, image.Color));
         Assert.Equal(cont, p.GetInt(Continue));
         Assert.Equal(won ? mission + 1 : mission, p.GetInt(MissionSelected));
@@ -69,6 +72,21 @@ public sealed class PositionManagerTests
         Assert.Equal(won ? 1 : 0, p.GetInt(LevelScore));
         Assert.Equal(won ? 1 : onlyOnce, p.GetInt(OnlyOnce));
         Assert.Equal(("Silver", place.ToString()), (rig.Names[place - 1].Text, rig.Places[place - 1].Text));
+    }
+
+    [Theory]
+    // mission, place, onlyOnce: a 7,000 win, the 90,000 first win, a 15,000 second place
+    [InlineData(0, 1, 1)]
+    [InlineData(0, 1, 0)]
+    [InlineData(3, 2, 1)]
+    public void ARewardOnACashPileNearTheTopStopsAtTheLargestBalance(int mission, int place, int onlyOnce)
+    {
+        var rig = new FinishRig();
+        using var game = Race(rig, mission, onlyOnce, cash: 2_147_483_000);
+
+        FinishIn(game, rig, place - 1);
+
+        Assert.Equal(int.MaxValue, game.Profile.GetInt(Cash));
     }
 
     [Fact]

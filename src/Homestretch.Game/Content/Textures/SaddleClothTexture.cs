@@ -27,8 +27,7 @@ public static class SaddleClothTexture
         var texture = new Texture2D($"SaddleCloth{number}", Width, Height);
         string text = System.Math.Max(number, 0).ToString(CultureInfo.InvariantCulture);
         const int border = 4;
-        float luminance = 0.3f * primary.R + 0.59f * primary.G + 0.11f * primary.B;
-        var ink = luminance > 0.55f ? new Color(0.08f, 0.08f, 0.1f) : Color.White;
+        var ink = InkOn(primary);
 
         int textWidth = PixelFont.MeasureWidth(text);
         int scale = System.Math.Max(1, System.Math.Min((Width - 2 * border - 6) / textWidth, (PanelRows - 2 * border - 6) / PixelFont.GlyphHeight));
@@ -49,6 +48,10 @@ public static class SaddleClothTexture
         texture.MarkChanged();
         return texture;
     }
+
+    /// <summary>The number's colour on a panel of <paramref name="primary"/>: dark on light silks, white on dark ones.</summary>
+    public static Color InkOn(Color primary) =>
+        0.3f * primary.R + 0.59f * primary.G + 0.11f * primary.B > 0.55f ? new Color(0.08f, 0.08f, 0.1f) : Color.White;
 
     private static bool GlyphPixel(string text, int fx, int fy, bool inside)
     {

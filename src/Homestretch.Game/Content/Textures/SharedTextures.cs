@@ -12,6 +12,8 @@ internal static class SharedTextures
 
     public static Texture2D Dirt => SharedContent.Get("Texture.Dirt", static () => TextureFactory.Dirt());
 
+    public static Texture2D DustPuff => SharedContent.Get("Texture.DustPuff", static () => TextureFactory.DustPuff());
+
     public static Texture2D SaddleCloth(int number, Color primary, Color secondary) =>
         SharedContent.Get(("Texture.SaddleCloth", number, primary, secondary), () => SaddleClothTexture.Create(number, primary, secondary));
 }

@@ -49,6 +49,36 @@ public static partial class TextureFactory
     }
 
     /// <summary>
+    /// A puff of dust seen from anywhere: white, its alpha a soft round cloud of three overlapping
+    /// lobes that fills the square and thins to nothing just inside its rim, so a camera-facing
+    /// quad shows no edge and few of its pixels are blended for nothing.
+    /// </summary>
+    public static Texture2D DustPuff(int size = 64)
+    {
+        var texture = new Texture2D("DustPuff", size, size);
+        ReadOnlySpan<(float X, float Y, float R, float A)> lobes = [(0f, 0.07f, 0.9f, 1f), (-0.43f, -0.17f, 0.6f, 0.8f), (0.46f, -0.12f, 0.58f, 0.75f)];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
+                float alpha = 0f;
+                foreach (var lobe in lobes)
+                {
+                    float dx = (u - lobe.X) / lobe.R, dy = (v - lobe.Y) / lobe.R;
+                    float falloff = MathF.Max(0f, 1f - (dx * dx + dy * dy));
+                    alpha = MathF.Max(alpha, lobe.A * falloff * falloff);
+                }
+                // Nothing at the square's rim, whatever the lobes reach.
+                alpha *= Math.Clamp((1f - MathF.Max(MathF.Abs(u), MathF.Abs(v))) * 8f, 0f, 1f);
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha));
+            }
+        }
+        texture.MarkChanged();
+        return texture;
+    }
+
+    /// <summary>
     /// The boost meter's dial: a dark face inside a ring coloured by <paramref name="windows"/>
     /// (<see cref="BoostWindows"/> by default), with light ticks at the window edges.
     /// <para>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Homestretch.Engine.Core;
+using Homestretch.Engine.Math;
 using Homestretch.Engine.Rendering;
 using Homestretch.Game.Content.Models;
 
@@ -37,6 +38,19 @@ public static class GrandstandBuilder
 
     /// <summary>The placement of the stand: local +Z along the straight, +X away from the track, origin at its front centre.</summary>
     public static Matrix4x4 Frame(TrackLayout layout) => layout.FrameAt(CentreLoopDistance(layout), layout.OuterRailOffset + 5f);
+
+    /// <summary>
+    /// The space the stand fills, from the spectators standing at its foot to its back wall and
+    /// up to the tops of the flag poles on the roof's front edge: what a camera must keep out of.
+    /// </summary>
+    public static OrientedBox Bounds(TrackLayout layout)
+    {
+        var frame = Frame(layout);
+        const float front = -2.7f;
+        float back = BackX + 0.5f, top = RoofFront + 4f, half = Length * 0.5f + 1f;
+        var centre = Vector3.Transform(new Vector3((front + back) * 0.5f, (top + TrackBuilder.GrassLevel) * 0.5f, 0f), frame);
+        return new OrientedBox(centre, new Vector3((back - front) * 0.5f, (top - TrackBuilder.GrassLevel) * 0.5f, half), Quaternion.CreateFromRotationMatrix(frame));
+    }
 
     /// <summary>Builds the stand, its crowd and flags; <paramref name="crowdDensity"/> (0 to 1) is the share of seats taken.</summary>
     public static GameObject Build(GameRuntime runtime, TrackLayout layout, Transform? parent, int seed = 7, float crowdDensity = 0.4f)

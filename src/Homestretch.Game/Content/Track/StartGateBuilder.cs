@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Homestretch.Engine.Core;
+using Homestretch.Engine.Math;
 using Homestretch.Engine.Rendering;
 using Homestretch.Game.Content.Models;
 
@@ -23,6 +24,19 @@ public static class StartGateBuilder
     private static readonly Color Padding = new(0.95f, 0.95f, 0.92f);
     private static readonly Color Door = new(0.9f, 0.9f, 0.88f);
     private static readonly Color Stripe = new(0.85f, 0.14f, 0.12f);
+
+    /// <summary>
+    /// The space the gate's frame fills (end towers, wheels and top beams included): what a camera
+    /// must keep out of. The doors swing within it, and forward of it only below the top beam.
+    /// </summary>
+    public static OrientedBox Bounds(TrackLayout layout)
+    {
+        var frame = layout.FrameAt(layout.StartLoopDistance);
+        float half = layout.LaneSpacing * TrackLayout.LaneCount * 0.5f + 0.95f;
+        float depth = TrackLayout.StartGateDepth;
+        var centre = Vector3.Transform(new Vector3(0f, (Height + 0.3f) * 0.5f, (0.5f - depth - 0.5f) * 0.5f), frame);
+        return new OrientedBox(centre, new Vector3(half, (Height + 0.3f) * 0.5f, (depth + 1f) * 0.5f), Quaternion.CreateFromRotationMatrix(frame));
+    }
 
     public static GameObject Build(GameRuntime runtime, TrackLayout layout, Transform? parent)
     {

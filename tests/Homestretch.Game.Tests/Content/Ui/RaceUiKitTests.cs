@@ -155,8 +155,16 @@ public sealed class RaceUiKitTests
         Assert.Equal(1, clicks);
     }
 
-    [Fact]
-    public void AStackLayoutPutsEachRowInTheSlotOfItsSiblingIndex()
+    /// <summary>
+    /// Reorders of a column of four (the new sibling order, by row): the row that passes others
+    /// folds and opens again, the others slide, and at no frame do two rows cover each other.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 3, 0, 1, 2 }, new[] { 3 })]       // the last takes the lead
+    [InlineData(new[] { 0, 2, 1, 3 }, new[] { 2 })]       // two in the middle swap: the one going up folds
+    [InlineData(new[] { 1, 2, 3, 0 }, new[] { 0 })]       // the leader drops to last
+    [InlineData(new[] { 3, 2, 1, 0 }, new[] { 1, 2, 3 })] // all turned round: all but one fold
+    public void AStackLayoutMovesRowsToTheSlotsOfTheirSiblingIndexWithoutOverlapping(int[] order, int[] folding)
     {
         StackLayout stack = null!;
         var rows = new List<RectTransform>();
@@ -172,10 +180,25 @@ public sealed class RaceUiKitTests
         Assert.Equal([50f, 84f, 118f, 152f], rows.Select(r => r.Rect.Y));
         Assert.All(rows, r => Assert.Equal((100f, 200f, 30f), (r.Rect.X, r.Rect.Width, r.Rect.Height)));
 
-        rows[3].Transform.SetSiblingIndex(0);
-        game.StepFrames();
-        Assert.InRange(rows[3].Rect.Y, 51f, 151f); // on its way
-        game.StepSeconds(1f);
-        Assert.Equal([84f, 118f, 152f, 50f], rows.Select(r => r.Rect.Y));
+        for (int place = 0; place < order.Length; place++) rows[order[place]].Transform.SetSiblingIndex(place);
+        var folded = new HashSet<int>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            game.StepFrames();
+            for (int a = 0; a < rows.Count; a++)
+            {
+                if (rows[a].Rect.Height < 30f) folded.Add(a);
+                for (int b = a + 1; b < rows.Count; b++)
+                {
+                    var (ra, rb) = (rows[a].Rect, rows[b].Rect);
+                    float shared = MathF.Min(ra.YMax, rb.YMax) - MathF.Max(ra.Y, rb.Y);
+                    Assert.False(shared > 0.01f && ra.Height > 0f && rb.Height > 0f, $"frame {frame}: rows {a} and {b} overlap by {shared}");
+                }
+            }
+        }
+        Assert.False(stack.Settling);
+        Assert.Equal(folding, folded.Order());
+        for (int place = 0; place < order.Length; place++)
+            Assert.Equal((50f + 34f * place, 30f), (rows[order[place]].Rect.Y, rows[order[place]].Rect.Height));
     }
 }

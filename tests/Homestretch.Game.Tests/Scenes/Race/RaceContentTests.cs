@@ -2,10 +2,12 @@ using System.Numerics;
 using Homestretch.Engine.Animation;
 using Homestretch.Engine.Input;
 using Homestretch.Engine.Math;
+using Homestretch.Engine.Rendering;
 using Homestretch.Engine.UI;
 using Homestretch.Game.Career;
 using Homestretch.Game.Content.Scenes.Race;
 using Homestretch.Game.Content.Scenes.Race.Components;
+using Homestretch.Game.Content.Textures;
 using Homestretch.Game.Race;
 using Homestretch.Game.Simulation;
 using static Homestretch.Game.Profile.ProfileKeys;
@@ -154,6 +156,96 @@ public sealed class RaceContentTests
         }, 200f));
         Assert.True(right >= frames * 0.9, $"the standings were right in {right} of {frames} frames");
     }
+
+    /// <summary>
+    /// The pace bar's tick stands at the pace of the horse one place ahead in the live standings
+    /// (the runner-up's while the player leads), on the bar's scale and clamped to it, with that
+    /// rider's saddle number. In mission 0 the player's ceiling is above the field's pace; in
+    /// mission 5 on starting statistics the field outruns it, and the tick sits at the bar's end.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(5, true)]
+    public void ThePaceBarMarksThePaceOfTheHorseAhead(int mission, bool outrun)
+    {
+        using var race = RaceDriver.Start(Options(RaceSceneOvalDay.Name, mission));
+        var world = race.World;
+        var mark = race.Game.Runtime.FindObjectOfType<RivalPaceMark>()!;
+        var tick = race.Game.Require<RectTransform>("RaceCanvas/GameplayMenu/Pace/Bar/Fill/" + RaceHudRivalMark.Name);
+        var number = tick.GameObject.GetComponentInChildren<Label>(true)!;
+        Assert.False(tick.GameObject.ActiveSelf);
+        int shown = 0, leading = 0, atTheEnd = 0;
+        Assert.True(race.RunUntil(() =>
+        {
+            if (!race.Started || GameManager.LevelCleared || world.Riders[0].position_number == 0) return race.ResultsWritten;
+            int place = world.Riders[0].position_number;
+            int wanted = place == 1 ? 2 : place - 1;
+            int rival = Enumerable.Range(1, world.Riders.Count - 1).Single(i => world.Riders[i].position_number == wanted);
+            float expected = Math.Clamp(world.Opponents[rival - 1].CurrentSpeed / world.Player.MaxSpeed, 0f, 1f);
+            Assert.True(tick.GameObject.ActiveSelf);
+            Assert.Equal((rival, expected, expected), (mark.Rival, tick.AnchorMin.X, tick.AnchorMax.X));
+            Assert.Equal(SaddleNumber(rival), number.Text);
+            shown++;
+            if (place == 1) leading++;
+            if (expected == 1f) atTheEnd++;
+            return race.ResultsWritten;
+        }, 200f));
+        Assert.True(shown > 1000, $"the tick showed in {shown} frames");
+        Assert.Equal(outrun, atTheEnd > 0);
+        Assert.Equal(!outrun, leading > 0);
+        Assert.False(tick.GameObject.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The field's dust is one see-through, textured, lit mesh of camera-facing quads; followed
+    /// from its strike, a puff swells, rises and thins out to nothing, and it wears the colour of
+    /// the track it rose from (the dusk track's dust is not the day track's).
+    /// </summary>
+    [Fact]
+    public void DustIsOneMeshOfSoftPuffsThatSwellRiseAndThinOutInTheTracksColour()
+    {
+        Color day;
+        using (var race = RaceDriver.Start(Options(RaceSceneOvalDay.Name, 0, delta: 1f / 60f, cullPoses: false)))
+        {
+            var dust = race.World.Dust;
+            var renderer = dust.GameObject.GetComponent<MeshRenderer>()!;
+            var mesh = renderer.Mesh!;
+            Assert.Same(SharedTextures.DustPuff, renderer.Material!.MainTexture);
+            Assert.True(renderer.Material.Color.A < 1f && !renderer.Material.Unlit);
+            var clouds = new List<DustCloud>();
+            race.Game.Runtime.FindObjectsOfType(clouds);
+            Assert.Single(clouds);
+            Assert.True(race.RunUntil(() => race.Started && dust.Showing > 8, 20f), "no dust at a gallop");
+
+            // Follow quad 0 from a fresh strike to its end.
+            var life = new List<(float Size, float Height, float Alpha)>();
+            Assert.True(race.RunUntil(() => mesh.Colors[0].A > 0f && Size(mesh) < dust.StartSize * 1.2f, 5f));
+            var camera = race.Game.Require("FollowCamera/Swing/Clearance/Camera").Transform;
+            while (mesh.Colors[0].A > 0f || life.Count == 0)
+            {
+                life.Add((Size(mesh), (mesh.Vertices[0].Y + mesh.Vertices[2].Y) * 0.5f, mesh.Colors[0].A));
+                Assert.True(Vector3.Dot(Vector3.Normalize(mesh.Vertices[1] - mesh.Vertices[0]), camera.Right) > 0.999f);
+                Assert.True(Vector3.Dot(Vector3.Normalize(mesh.Vertices[3] - mesh.Vertices[0]), camera.Up) > 0.999f);
+                race.Step();
+                if (Size(mesh) < life[^1].Size) break;
+            }
+            Assert.InRange(life.Count, (int)(DustCloud.Life * 60f) - 3, (int)(DustCloud.Life * 60f) + 2);
+            Assert.True(life[^1].Size > life[0].Size * 2.5f && life[^1].Height > life[0].Height + 0.5f, $"{life[0]} to {life[^1]}");
+            int peak = life.FindIndex(p => p.Alpha == life.Max(q => q.Alpha));
+            Assert.InRange(peak, 1, 10);
+            for (int i = peak + 1; i < life.Count; i++) Assert.True(life[i].Alpha < life[i - 1].Alpha);
+            Assert.True(life[^1].Alpha < 0.05f * life[peak].Alpha);
+            day = dust.Colour;
+        }
+        using (var race = RaceDriver.Start(Options(RaceSceneValleyDusk.Name, 0)))
+            Assert.NotEqual(day, race.World.Dust.Colour);
+    }
+
+    private static float Size(Mesh mesh) => Vector3.Distance(mesh.Vertices[0], mesh.Vertices[1]);
+
+    /// <summary>The saddle number a rider's stall gives it: the player draws the middle stall, the others the rest from the inside out.</summary>
+    private static string SaddleNumber(int rider) =>
+        (RaceSceneBuilder.StallsInRiderOrder()[rider] + 1).ToString();
 
     /// <summary>Metres into the race: every lane's waypoints lie at the same race distances.</summary>
     private static float Progress(Homestretch.Game.Content.Scenes.Race.Components.RaceWorldIndex world, int rider)

@@ -9,8 +9,9 @@ namespace Homestretch.Game.Content.Scenes.Race;
 /// <summary>
 /// The live standings card at the top left: a fixed column of place numbers 1 to n beside the row
 /// parent "Rows", which holds one row per rider and nothing else, so a row's sibling index is its
-/// place. A <see cref="StackLayout"/> puts each row beside its number, and the player's row is
-/// tinted.
+/// place. A <see cref="StackLayout"/> puts each row beside its number (a row that passes others
+/// folds shut and opens in its new place, so rows never cover each other), and the player's row
+/// is tinted.
 /// </summary>
 public static class RaceHudStandings
 {
@@ -50,6 +51,8 @@ public static class RaceHudStandings
             bool player = i == options.PlayerIndex;
             var row = UiKit.AddIcon(rows, "Row" + (i + 1).ToString(CultureInfo.InvariantCulture), UiSprites.Button,
                 player ? UiPalette.PlayerRow : UiPalette.Row);
+            // The stack fades a row through this while the row folds shut to pass others.
+            row.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
             var name = UiKit.AddLabel(row.RectTransform, "Name", "", 17f, player ? UiPalette.TextDark : UiPalette.Text, bold: player).Fitted(12f);
             name.RectTransform.Stretch(12f, 0f, 8f, 0f);
             refs.StandingRows[i] = row.GameObject;

@@ -10,8 +10,11 @@ namespace Homestretch.Game.Content.Scenes.Race;
 
 public static partial class RaceSceneBuilder
 {
-    /// <summary>Where the follow camera sits relative to the player's horse: behind, above, looking down the track over its head.</summary>
-    /// <summary>High enough to see over the start gate's top beam while the horse is still in its stall.</summary>
+    /// <summary>
+    /// Where the follow camera sits relative to the player's horse: behind, above, looking down the
+    /// track over its head, high enough to see over the start gate's top beam while the horse is
+    /// still in its stall.
+    /// </summary>
     internal static readonly Vector3 FollowOffset = new(0f, 3.7f, -8.2f);
     private const float FollowPitch = 13f;
 
@@ -26,26 +29,34 @@ public static partial class RaceSceneBuilder
         rig.AddComponent<followplayer>();
         var swing = rt.CreateObject("Swing", rig.Transform);
         swing.AddComponent<ChaseView>().Target = player;
-        var camera = rt.CreateObject("Camera", swing.Transform);
+        var lift = rt.CreateObject("Clearance", swing.Transform);
+        var camera = rt.CreateObject("Camera", lift.Transform);
         camera.Transform.LocalPosition = FollowOffset;
         camera.Transform.LocalRotation = Rotation.Euler(FollowPitch, 0f, 0f);
         var followCamera = camera.AddComponent<Camera>();
         followCamera.FieldOfView = 58f;
         followCamera.FarClip = 900f;
         volumes.SlowMotion.FocusCam = camera;
+        var clearance = lift.AddComponent<CameraClearance>();
+        clearance.Camera = camera.Transform;
+        clearance.Solids.Add(StartGateBuilder.Bounds(layout));
+        clearance.Solids.Add(GrandstandBuilder.Bounds(layout));
 
-        // The gate camera: up behind the outside stalls, looking down over the runners' backs as
-        // they walk in and settle, the track ahead of them, sliding slowly along behind the gate.
-        const float behind = -TrackLayout.StartGateDepth - 6.5f, height = 4.3f;
-        var gateCentre = layout.PointAt(layout.LoopDistanceOf(-1.5f)) + new Vector3(0f, 1.2f, 0f);
+        // The gate camera: high up behind the player's stall, looking down over the rear beam into
+        // it, so the horse shows between the stall's sides rather than behind the rear doors and
+        // the dividers, with the track ahead beyond the front doors. It slides slowly across
+        // behind the gate, keeping the view it was placed with.
+        float stall = layout.LaneOffset(PlayerLane);
+        const float behind = -TrackLayout.StartGateDepth - 2.8f, height = 5.6f;
+        var horseInStall = Along(layout, -TrackLayout.StallSetback, stall) + new Vector3(0f, -0.3f, 0f);
         var gate = rt.CreateObject("GateCamera");
-        var from = Along(layout, behind, layout.LaneSpacing * 2.6f) + new Vector3(0f, height, 0f);
+        var from = Along(layout, behind, stall + layout.LaneSpacing * 0.9f) + new Vector3(0f, height, 0f);
         gate.Transform.Position = from;
-        gate.Transform.Rotation = Rotation.LookRotation(gateCentre - from);
+        gate.Transform.Rotation = Rotation.LookRotation(horseInStall - from);
         gate.AddComponent<Camera>().FieldOfView = 50f;
         var path = rt.CreateObject("GateCameraPath");
-        foreach (float side in (ReadOnlySpan<float>)[1.2f, 2.6f])
-            rt.CreateObject("Point", path.Transform).Transform.Position = Along(layout, behind - 0.5f, layout.LaneSpacing * side) + new Vector3(0f, height, 0f);
+        foreach (float side in (ReadOnlySpan<float>)[0.3f, 0.9f])
+            rt.CreateObject("Point", path.Transform).Transform.Position = Along(layout, behind - 0.3f, stall + layout.LaneSpacing * side) + new Vector3(0f, height, 0f);
         var slide = gate.AddComponent<RotateCamera>();
         slide.Waypoints = path;
         slide.LookTarget = lookAt.GameObject;
@@ -75,6 +86,10 @@ public static partial class RaceSceneBuilder
         angel.Waypoints = showPath;
         angel.Target = focus;
         showcase.SetActive(false);
+
+        index.Dust.Cameras.Add(showcase.GetComponent<Camera>()!);
+        index.Dust.Cameras.Add(followCamera);
+        index.Dust.Cameras.Add(gate.GetComponent<Camera>()!);
 
         var director = rt.CreateObject("CameraDirector").AddComponent<CameraDirector>();
         director.Panel = ui.Results.Board;

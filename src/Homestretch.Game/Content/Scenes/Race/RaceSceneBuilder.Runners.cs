@@ -6,6 +6,7 @@ using Homestretch.Engine.Physics;
 using Homestretch.Engine.Rendering;
 using Homestretch.Game.Content.Models;
 using Homestretch.Game.Content.Scenes.Race.Components;
+using Homestretch.Game.Content.Textures;
 using Homestretch.Game.Content.Track;
 using Homestretch.Game.Race;
 using static Homestretch.Game.Profile.ProfileKeys;
@@ -17,20 +18,16 @@ public static partial class RaceSceneBuilder
     /// <summary>The horse's trigger sphere: about the barrel, so the nose leads it over a line by a metre or so.</summary>
     internal const float HorseRadius = 0.6f;
     internal static readonly Vector3 HorseColliderCentre = new(0f, 1f, 0f);
-    private const int PuffsPerHorse = 6;
-
-    /// <summary>Light and see-through: dust, not clods. The renderer blends materials with alpha under 1.</summary>
-    private static readonly Color DustColour = new(0.88f, 0.8f, 0.68f, 0.38f);
+    /// <summary>Room for every runner's puffs: about four showing each at a gallop, with a margin.</summary>
+    private const int DustPuffCount = 8 * RunnerCount;
 
     private static List<Runner> BuildRunners(GameRuntime rt, TrackLayout layout, RaceSceneVenue venue, RaceUiRefs ui, RaceWorldIndex index)
     {
         var horseController = RaceWorldAnimators.Horse();
         var riderController = RaceWorldAnimators.Rider();
         var lanesRoot = rt.CreateObject("Lanes");
-        var dustRoot = rt.CreateObject("Dust");
-        var puffMesh = PuffMesh();
-        // Unlit, so a puff reads as a soft blob of haze rather than a faceted clod.
-        var puffMaterial = new Material("Dust", DustColour) { Unlit = true };
+        var cloud = BuildDust(rt, venue);
+        index.Dust = cloud;
 
         var runners = new List<Runner>(RunnerCount);
         var stalls = StallsInRiderOrder();
@@ -113,9 +110,7 @@ public static partial class RaceSceneBuilder
 
             var dust = horse.AddComponent<DustPuffs>();
             dust.Rig = rig;
-            dust.Puffs = new MeshRenderer[PuffsPerHorse];
-            for (int i = 0; i < PuffsPerHorse; i++)
-                dust.Puffs[i] = MeshObjects.Create(rt, $"{horse.Name}Dust{i}", dustRoot.Transform, puffMesh, puffMaterial);
+            dust.Cloud = cloud;
 
             // A point over the withers for cameras to look at, rather than the hooves.
             rt.CreateObject("LookAt", horse.Transform).Transform.LocalPosition = new Vector3(0f, 1.6f, 0.3f);
@@ -126,7 +121,19 @@ public static partial class RaceSceneBuilder
             index.Lanes.Add(lane);
         }
         index.Player = runners[0].Player!;
+        AttachRivalMark(ui, venue, runners, index);
         return runners;
+    }
+
+    /// <summary>The pace bar's tick for the horse ahead, with every rider's silks and saddle number.</summary>
+    private static void AttachRivalMark(RaceUiRefs ui, RaceSceneVenue venue, List<Runner> runners, RaceWorldIndex index)
+    {
+        var mark = RaceHudRivalMark.Build(ui.SpeedBar);
+        mark.Player = index.Player;
+        mark.Riders = index.Riders.ToList();
+        mark.Opponents = index.Opponents.ToList();
+        mark.Silks = runners.Select(r => venue.Looks[r.Stall].SilkPrimary).ToArray();
+        mark.Numbers = runners.Select(r => (r.Stall + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
     }
 
     private static readonly string[] OpponentKeys = [Opp1Name, Opp2Name, Opp3Name, Opp4Name];
@@ -153,12 +160,35 @@ public static partial class RaceSceneBuilder
     }
 
     /// <summary>A squat puff of dirt, about a metre across at scale 1: a low-poly blob shared by every puff.</summary>
-    private static Mesh PuffMesh()
+    /// <summary>
+    /// The field's dust: one mesh of soft puffs in the colour of the track's dirt as this venue
+    /// tints it, paler (dust is drier and finer than the packed surface), see-through, and lit as
+    /// the ground is. The cameras it faces are set when they are built.
+    /// </summary>
+    private static DustCloud BuildDust(GameRuntime rt, RaceSceneVenue venue)
     {
-        var b = new MeshBuilder("DustPuff") { Color = Color.White };
-        b.AddSphere(Vector3.Zero, 0.5f, 3, 6);
-        b.AddSphere(new Vector3(0.28f, -0.05f, 0.1f), 0.3f, 2, 5);
-        b.AddSphere(new Vector3(-0.25f, -0.08f, -0.12f), 0.28f, 2, 5);
-        return b.Build();
+        var root = rt.CreateObject("Dust");
+        var cloud = root.AddComponent<DustCloud>();
+        var dirt = AverageColour(SharedTextures.Dirt);
+        cloud.Colour = new Color(Paler(dirt.R * venue.Dirt.R), Paler(dirt.G * venue.Dirt.G), Paler(dirt.B * venue.Dirt.B), 0.9f);
+        var material = new Material("Dust", new Color(1f, 1f, 1f, 0.99f)) { MainTexture = SharedTextures.DustPuff };
+        var renderer = MeshObjects.AddRenderer(root, cloud.Build(DustPuffCount), material);
+        renderer.CastsShadow = false;
+        return cloud;
+    }
+
+    private static float Paler(float channel) => channel + (1f - channel) * 0.45f;
+
+    private static Color AverageColour(Texture2D texture)
+    {
+        double r = 0, g = 0, b = 0;
+        foreach (uint p in texture.Pixels)
+        {
+            r += p & 0xff;
+            g += (p >> 8) & 0xff;
+            b += (p >> 16) & 0xff;
+        }
+        double n = texture.Pixels.Length * 255.0;
+        return new Color((float)(r / n), (float)(g / n), (float)(b / n));
     }
 }

@@ -12,8 +12,8 @@ namespace Homestretch.Game.Content.Scenes.Race;
 
 /// <summary>
 /// Builds a race scene from its <see cref="RaceSceneVenue"/>: light, course and scenery, the race
-/// screen, five runners walking into a five-stall gate, the trackside volumes, the cameras and the
-/// start sequence, all wired the way the race components expect.
+/// screen with its lost-connection panel, five runners walking into a five-stall gate, the trackside
+/// volumes, the cameras and the start sequence, all wired the way the race components expect.
 /// <para>
 /// Rider order (standings rows, the finish line's lists, <see cref="RaceWorldIndex"/>) is the
 /// player first, then the opponents from the inside stall out. The player draws the middle stall.
@@ -58,6 +58,7 @@ public static partial class RaceSceneBuilder
             TrackTitle = venue.Title,
             PlayerIndex = 0,
         });
+        LostConnectionPanelBuilder.Build(rt, ui);
         var runners = BuildRunners(rt, layout, venue, ui, index);
         var volumes = BuildVolumes(rt, layout, ui, index, runners, course);
         BuildCameras(rt, layout, ui, index, runners, volumes, course);

@@ -1,0 +1,45 @@
+using System.Globalization;
+using Homestretch.Engine.Persistence;
+using Homestretch.Engine.Services;
+
+namespace Homestretch.Game.Career;
+
+/// <summary>
+/// A wall-clock moment kept in the profile as text, in the process culture's general pattern
+/// (short date, long time, whole seconds: "12/23/2026 16:05:07" in the invariant culture), and read
+/// back in the same culture. Empty text counts as the moment it is read. Text that no longer parses
+/// (the machine's date format changed) logs one line, counts as now and is replaced by a fresh
+/// stamp, so a pending timer restarts its full interval instead of firing at once or never.
+/// </summary>
+/// <remarks>
+/// The last text read and its moment are kept, so reading the same stamp every frame parses it
+/// once and allocates nothing.
+/// </remarks>
+internal sealed class TimeStamp
+{
+    private readonly string _key;
+    private string? _text;
+    private DateTime _moment;
+
+    public TimeStamp(string key) => _key = key;
+
+    public static string Format(DateTime moment) => moment.ToString(CultureInfo.CurrentCulture);
+
+    public void Write(ProfileStore prefs, DateTime now) => prefs.SetString(_key, Format(now));
+
+    public DateTime Read(ProfileStore prefs, GameLog log, DateTime now)
+    {
+        string text = prefs.GetString(_key);
+        if (text.Length == 0) return now;
+        if (string.Equals(text, _text, StringComparison.Ordinal)) return _moment;
+        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var moment))
+        {
+            _text = text;
+            _moment = moment;
+            return moment;
+        }
+        log.Warning("The time stamp \"" + LogText.Escape(text) + "\" under \"" + _key + "\" does not parse; the timer counts from now.");
+        Write(prefs, now);
+        return now;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Text.RegularExpressions;
+
+namespace Homestretch.Desktop.Tests;
+
+/// <summary>
+/// What a player who starts the game from a shell sees: one line saying where the profile and the
+/// log are, then warnings and errors only; <c>--verbose</c> echoes every line. The log file keeps
+/// every line either way.
+/// </summary>
+[Collection(NativeCollection.Name)]
+public sealed partial class TerminalTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("homestretch-terminal-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_terminal_shows_the_start_line_and_problems_and_every_line_only_when_verbose(bool verbose)
+    {
+        string[] args = ["--frames", "150", "--data-dir", _folder, "--mute"];
+        var result = GameProcess.RunWindowed(verbose ? [.. args, "--verbose"] : args);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        string log = File.ReadAllText(Path.Combine(_folder, "log.txt"));
+        // The menu's ad controller chatters every frame; the file keeps all of it.
+        Assert.Contains("admob inited -------------", log);
+        Assert.Contains("not ready", log);
+
+        var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Single(lines, line => line.EndsWith($"INFO  Profile: {Path.Combine(_folder, "profile.json")}; log: {Path.Combine(_folder, "log.txt")}."));
+        if (verbose)
+        {
+            Assert.Contains(lines, line => line.EndsWith("INFO  admob inited -------------"));
+            Assert.Contains(lines, line => line.Contains("Stopped after 150 frames."));
+        }
+        else
+        {
+            // Every other line of the game's own is a warning or an error. (Lines without a timestamp
+            // come from the graphics driver or raylib, which the game does not word.)
+            var own = lines.Where(line => GameLine().IsMatch(line) && !line.Contains("INFO  Profile: ")).ToList();
+            Assert.All(own, line => Assert.Matches(@"^\S+ \S+ (WARN |ERROR) ", line));
+            Assert.DoesNotContain("admob inited", result.Stderr);
+        }
+        Assert.Equal("", result.Stdout);
+    }
+
+    [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ")]
+    private static partial Regex GameLine();
+}

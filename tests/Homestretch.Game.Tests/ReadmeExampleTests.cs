@@ -1,0 +1,114 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Homestretch.Engine.Core;
+using Homestretch.Game.Content.Scenes;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+
+namespace Homestretch.Game.Tests;
+
+/// <summary>
+/// The README's headless-driver example is a whole program: compiled as a console project that
+/// references the game would compile it, and run, it must get through the menu into the race. When
+/// the menu's object paths change, this is the test that says the README has to follow.
+/// </summary>
+[Collection("Runtime")]
+public sealed partial class ReadmeExampleTests
+{
+    // What `dotnet new console` brings in through ImplicitUsings.
+    private static readonly string[] ImplicitUsings =
+        ["System", "System.Collections.Generic", "System.IO", "System.Linq", "System.Net.Http", "System.Threading", "System.Threading.Tasks"];
+
+    [Fact]
+    public void The_driver_example_compiles_and_runs_as_written()
+    {
+        string source = DriverExample();
+        string usings = string.Concat(ImplicitUsings.Select(u => $"global using global::{u};\n"));
+        var compilation = CSharpCompilation.Create(
+            "DriverCheck",
+            [CSharpSyntaxTree.ParseText(usings), CSharpSyntaxTree.ParseText(source, new CSharpParseOptions(LanguageVersion.Latest), "Program.cs")],
+            References(),
+            new CSharpCompilationOptions(OutputKind.ConsoleApplication, nullableContextOptions: NullableContextOptions.Enable));
+
+        using var image = new MemoryStream();
+        var emitted = compilation.Emit(image);
+        var errors = emitted.Diagnostics.Where(d => d.Severity == DiagnosticSeverity.Error).Select(d => d.ToString()).ToList();
+        Assert.True(emitted.Success, "The README's example does not compile:\n" + string.Join("\n", errors));
+
+        var entry = Assembly.Load(image.ToArray()).EntryPoint!;
+        var output = new StringWriter();
+        var stdout = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            entry.Invoke(null, entry.GetParameters().Length == 0 ? null : [Array.Empty<string>()]);
+        }
+        finally
+        {
+            Console.SetOut(stdout);
+        }
+
+        string printed = output.ToString();
+        var folder = ProfileFolder().Match(printed);
+        try
+        {
+            // Through the menu into mission 1's race, whose required speed the race logs.
+            Assert.StartsWith("scene OvalDay, speed logged: True, cash ", printed);
+        }
+        finally
+        {
+            if (folder.Success) Directory.Delete(folder.Groups[1].Value.Trim(), recursive: true);
+        }
+    }
+
+    /// <summary>The first C# block under "## The headless driver".</summary>
+    private static string DriverExample()
+    {
+        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        int section = readme.IndexOf("## The headless driver", StringComparison.Ordinal);
+        Assert.True(section >= 0, "README.md has no '## The headless driver' section");
+        var block = CSharpBlock().Match(readme, section);
+        Assert.True(block.Success, "the headless driver section has no ```csharp block");
+        return block.Groups[1].Value;
+    }
+
+    /// <summary>The framework's reference set and the game's two assemblies, as a console project referencing the game sees.</summary>
+    private static IEnumerable<MetadataReference> References()
+    {
+        string framework = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
+        foreach (string dll in Directory.EnumerateFiles(framework, "*.dll"))
+        {
+            string name = Path.GetFileName(dll);
+            if (!name.StartsWith("System.", StringComparison.Ordinal) && name is not ("System.dll" or "netstandard.dll" or "mscorlib.dll")) continue;
+            if (IsManagedAssembly(dll)) yield return MetadataReference.CreateFromFile(dll);
+        }
+        yield return MetadataReference.CreateFromFile(typeof(GameRuntime).Assembly.Location);
+        yield return MetadataReference.CreateFromFile(typeof(BuildList).Assembly.Location);
+    }
+
+    private static bool IsManagedAssembly(string path)
+    {
+        try
+        {
+            AssemblyName.GetAssemblyName(path);
+            return true;
+        }
+        catch (BadImageFormatException)
+        {
+            return false;
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Homestretch.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("The repository (Homestretch.slnx) was not found above the test's folder.");
+    }
+
+    [GeneratedRegex(@"```csharp\n(.*?)```", RegexOptions.Singleline)]
+    private static partial Regex CSharpBlock();
+
+    [GeneratedRegex(@"profile in (.+)$", RegexOptions.Multiline)]
+    private static partial Regex ProfileFolder();
+}
