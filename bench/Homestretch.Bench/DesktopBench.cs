@@ -25,6 +25,8 @@ public sealed partial class DesktopBench : IBench
     /// </summary>
     private static readonly (string Label, string Args, double MaxTimesEmpty)[] Scenes =
     {
+        ("splash", "--scene splash", 3),
+        ("title", "--scene title", 3),
         ("sandbox", "--scene sandbox", 0),
         ("menu, mission panel, quality 1", "--scene 0 --quality 1", 4),
         ("menu tour (snaps, a drag, panels), quality 1", "--scene 0 --quality 1 --demo", 0),
@@ -69,19 +71,25 @@ public sealed partial class DesktopBench : IBench
         var bare = new List<double>();
         var sandbox = new List<double>();
         var menu = new List<double>();
+        var splash = new List<double>();
         for (int i = 0; i < 5; i++)
         {
             bare.Add(WallMs(exe, $"--bench-empty --frames 1 --data-dir {data}"));
+            splash.Add(WallMs(exe, $"--frames 1 --data-dir {data}"));
             sandbox.Add(WallMs(exe, $"--scene sandbox --frames 1 --data-dir {data}"));
             menu.Add(WallMs(exe, $"--scene 0 --frames 1 --data-dir {data}"));
         }
         bare.Sort();
+        splash.Sort();
         sandbox.Sort();
         menu.Sort();
         yield return new BenchResult("desktop: start to first frame, bare window", bare[2], "ms", "launch → one presented frame → exit");
         yield return new BenchResult("desktop: start to first frame, sandbox", sandbox[2], "ms", $"{sandbox[2] / bare[2]:0.00}× bare",
             BenchTarget.AtMost(sandbox[2] / bare[2], 2, "× bare"));
-        yield return new BenchResult("desktop: start to first frame, menu", menu[2], "ms", $"{menu[2] / bare[2]:0.00}× bare (where the game starts)");
+        yield return new BenchResult("desktop: start to first frame, splash", splash[2], "ms", $"{splash[2] / bare[2]:0.00}× bare (where the game starts)",
+            BenchTarget.AtMost(splash[2] / bare[2], 1.5, "× bare"));
+        yield return new BenchResult("desktop: start to first frame, menu", menu[2], "ms", $"{menu[2] / bare[2]:0.00}× bare");
+        yield return Opening(exe, data);
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
@@ -132,6 +140,27 @@ public sealed partial class DesktopBench : IBench
         profile.Flush();
     }
 
+    /// <summary>
+    /// Start to a usable menu: the splash's 3 s, the title tapped as soon as it shows, the menu up
+    /// with its career button taking a click. The median of three runs, timed by the game from its
+    /// process's start.
+    /// </summary>
+    private static BenchResult Opening(string exe, string data)
+    {
+        var runs = new List<(double Usable, string Line)>();
+        for (int i = 0; i < 3; i++)
+        {
+            string output = RunGame(exe, $"--bench-opening --fps 60 --data-dir {data}-opening{i} --mute", out int exitCode);
+            var match = UsablePattern().Match(output);
+            string line = output.Split('\n').FirstOrDefault(l => l.StartsWith("opening ", StringComparison.Ordinal)) ?? "";
+            runs.Add((exitCode == 0 && match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN, line));
+            try { Directory.Delete($"{data}-opening{i}", true); } catch (IOException) { }
+        }
+        runs.Sort((a, b) => a.Usable.CompareTo(b.Usable));
+        var median = double.IsNaN(runs[0].Usable) ? (double.NaN, "a run failed") : runs[1];
+        return new BenchResult("desktop: start to a usable menu", median.Item1, "ms", $"with the 3 s splash; {median.Item2}", BenchTarget.AtMost(median.Item1, 5000, " ms"));
+    }
+
     private static double WallMs(string exe, string args)
     {
         var sw = Stopwatch.StartNew();
@@ -171,4 +200,7 @@ public sealed partial class DesktopBench : IBench
 
     [GeneratedRegex(@"alloc_bytes_per_frame=([0-9]+)")]
     private static partial Regex AllocPattern();
+
+    [GeneratedRegex(@"usable_menu_ms=([0-9.]+)")]
+    private static partial Regex UsablePattern();
 }

@@ -73,7 +73,7 @@ public class CommandLineTests
         Assert.Contains("simulate", stdout);
         Assert.DoesNotContain("--bench", stdout);
         // The scenes come from the build list, every one with its index, then the sandbox.
-        Assert.Contains("  0 Menu (start)\n  1 OvalDay\n  2 ValleyDusk\n  3 NextRace\n  4 Scene1\n  sandbox\n", stdout);
+        Assert.Contains("  0 Menu\n  1 OvalDay\n  2 ValleyDusk\n  3 NextRace\n  4 Scene1\n  5 Splash (start)\n  6 Title\n  7 ToMenu\n  sandbox\n", stdout);
     }
 
     [Fact]

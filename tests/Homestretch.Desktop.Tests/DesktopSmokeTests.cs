@@ -98,7 +98,7 @@ public sealed class DesktopSmokeTests : IDisposable
         // Down selects the next mission and stores the choice.
         File.WriteAllText(script, $$"""
             set -eu
-            "$HOMESTRETCH" --frames 360 --data-dir '{{_folder}}' --mute &
+            "$HOMESTRETCH" --scene menu --frames 360 --data-dir '{{_folder}}' --mute &
             game=$!
             wid=$(timeout 30 xdotool search --sync --name '^Homestretch$' | head -n 1)
             sleep 1
@@ -115,6 +115,34 @@ public sealed class DesktopSmokeTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Equal("3", ProfileInt("MissionSelected", result));
+    }
+
+    [Fact]
+    public void The_game_opens_on_the_splash_and_a_key_on_the_title_brings_the_menu()
+    {
+        Assert.True(GameProcess.IsOnPath("xdotool"), "xdotool is needed to type in the window (Debian: xdotool).");
+        string script = Path.Combine(_folder, "opening.sh");
+        // Held presses: the splash moves on by itself after 3 s, Enter on the title is the tap,
+        // then Enter on the menu opens the missions and Down selects the next one.
+        File.WriteAllText(script, $$"""
+            set -eu
+            "$HOMESTRETCH" --frames 600 --data-dir '{{_folder}}' --mute &
+            game=$!
+            wid=$(timeout 30 xdotool search --sync --name '^Homestretch$' | head -n 1)
+            sleep 4.5
+            xdotool keydown --window "$wid" Return sleep 0.05 keyup --window "$wid" Return
+            sleep 1.5
+            xdotool keydown --window "$wid" Return sleep 0.05 keyup --window "$wid" Return
+            sleep 0.5
+            xdotool keydown --window "$wid" Down sleep 0.05 keyup --window "$wid" Down
+            wait "$game"
+            """);
+
+        var result = GameProcess.RunScriptWindowed(script);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("Starting scene 'Splash'", File.ReadAllText(Path.Combine(_folder, "log.txt")));
+        Assert.Equal("1", ProfileInt("MissionSelected", result));
     }
 
     private string ProfileInt(string key, GameProcess.Result result)

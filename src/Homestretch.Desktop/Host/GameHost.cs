@@ -175,6 +175,7 @@ public static class GameHost
         // keys in the frame's snapshot like a player.
         var demo = options.Demo ? new RacingBot(BotSkill.Perfect) : null;
         var tour = options.Demo ? new MenuTour() : null;
+        var opening = options.BenchOpening ? new OpeningProbe() : null;
         int frame = 0;
 
         while (true)
@@ -192,6 +193,7 @@ public static class GameHost
                 input.Poll(driver.Input);
                 demo?.Apply(runtime, driver.Input);
                 tour?.Apply(runtime, driver.Input);
+                opening?.Apply(runtime, driver.Input);
                 driver.RunFrame(Raylib.GetFrameTime());
                 audio.Update();
                 cursor.Apply(runtime.Display);
@@ -207,6 +209,11 @@ public static class GameHost
             }
             frame++;
 
+            if (opening is not null && opening.Presented(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+            {
+                Console.Out.WriteLine(opening.Summary());
+                return recorder.Finish(runtime, renderer, frame);
+            }
             if (recorder.Reached(frame) || runtime.App.QuitRequested || Raylib.WindowShouldClose())
                 return recorder.Finish(runtime, renderer, frame);
         }

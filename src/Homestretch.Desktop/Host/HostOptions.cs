@@ -6,7 +6,7 @@ public sealed class HostOptions
     /// <summary>Folder for the profile and the log; null uses the per-user data and state folders.</summary>
     public string? DataDir { get; set; }
 
-    /// <summary>Start scene as a build-list name or index; null starts at index 0.</summary>
+    /// <summary>Start scene as a build-list name or index; null starts on the build list's own start (the splash).</summary>
     public string? Scene { get; set; }
 
     /// <summary>Seed of the game's random source; null seeds from the clock.</summary>
@@ -42,6 +42,12 @@ public sealed class HostOptions
 
     /// <summary>With <see cref="BenchFrames"/>: time a bare clear and present instead of the game, as the baseline.</summary>
     public bool BenchEmpty { get; set; }
+
+    /// <summary>
+    /// Benchmark mode: play the opening with one tap on the title and quit on the first frame where
+    /// the menu's career button takes a click, printing the times from the process's start. Hidden like the others.
+    /// </summary>
+    public bool BenchOpening { get; set; }
 
     public const int BenchWarmupFrames = 60;
 }

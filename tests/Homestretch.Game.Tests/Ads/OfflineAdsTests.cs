@@ -12,7 +12,7 @@ public sealed class OfflineAdsTests
     [InlineData(true)]
     public void Offline_the_menu_gets_no_ads_and_hears_of_each_failure_once(bool offline)
     {
-        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { Offline = offline });
+        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { Offline = offline, StartIndex = BuildList.Menu });
 
         game.StepSeconds(12f);
 

@@ -18,7 +18,7 @@ public sealed class VideoSkipTests
     [InlineData(false, 1000, "Ad Finished. Rewarding player...")]
     public void AVideoSkippedAsSoonAsSkipShowsPaysNothingAndOnlyOneWatchedToTheEndPays(bool skip, int cash, string line)
     {
-        using var game = HeadlessGame.Boot(BuildList.Create());
+        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { StartIndex = BuildList.Menu });
         var overlay = game.Runtime.Ads.Overlay;
         Assert.True(game.StepUntil(() => game.Runtime.Ads.Video.IsReady("video"), 5f));
         Assert.True(game.Click("MenuCanvas/MainPanel/Card/VideoButton"));

@@ -16,7 +16,7 @@ public sealed class CareerRaceEndToEndTests
     [Fact]
     public void AFirstWinOfMissionZeroPaysTheBonusRecordsProgressAndNextLoadsTheFollowingRace()
     {
-        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { Seed = 5 });
+        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { StartIndex = BuildList.Menu, Seed = 5 });
         game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
         game.StepFrames(2);
 

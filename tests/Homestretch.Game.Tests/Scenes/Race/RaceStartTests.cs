@@ -43,7 +43,7 @@ public sealed class RaceStartTests
     [Fact]
     public void TheMenuShowsTheSameDefaultNameAndStoresItAsTheNameEntryDoes()
     {
-        using var game = HeadlessGame.Boot(BuildList.Create());
+        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { StartIndex = BuildList.Menu });
         game.StepFrames();
         Assert.Equal(DefaultHorseName.Name, game.LabelText("MenuCanvas/MainPanel/Card/HorseName"));
         Assert.Equal(DefaultHorseName.Name, game.Profile.GetString(HorseName));
@@ -56,7 +56,7 @@ public sealed class RaceStartTests
     [InlineData(Launch.FromTheCommandLine)]
     public void AQuickRaceRunsInTheQuickRaceModeWithoutAPauseControlHoweverItIsStarted(Launch launch)
     {
-        using var game = launch == Launch.FromTheMenu ? HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { Seed = 4 }) : Direct(BuildList.QuickRace);
+        using var game = launch == Launch.FromTheMenu ? HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { StartIndex = BuildList.Menu, Seed = 4 }) : Direct(BuildList.QuickRace);
         if (launch == Launch.FromTheMenu)
         {
             game.StepFrames();
