@@ -4,7 +4,7 @@ using Homestretch.Engine.UI;
 using Homestretch.Game.Ads;
 using Homestretch.Game.Career;
 using Homestretch.Game.Content.Scenes.Menu.Components;
-using Homestretch.Game.Content.Scenes.Race;
+using Homestretch.Game.Content.Sounds;
 using Homestretch.Game.Content.Ui;
 using Homestretch.Game.Profile;
 
@@ -30,6 +30,9 @@ public static class MenuScene
 {
     public const string CanvasName = "MenuCanvas";
     public const string ManagerName = "MenuManager";
+
+    // Made once per process, as the race's sounds are; the same in every run.
+    private static readonly Lazy<AudioClip> MenuClick = new(SoundBank.Click);
 
     public static void Build(GameRuntime rt)
     {
@@ -206,7 +209,7 @@ public static class MenuScene
     private static ScrollSnapRect WirePager(MissionPanelHandle missions)
     {
         var click = missions.Pager.AddComponent<AudioSource>();
-        click.Clip = RaceSceneBuilder.Sounds.UiClick;
+        click.Clip = MenuClick.Value;
         click.Volume = 0.6f;
         var pager = missions.Pager.AddComponent<ScrollSnapRect>();
         pager.prevButton = missions.Previous.GameObject;
