@@ -171,8 +171,10 @@ public static class GameHost
         var driver = new FrameDriver(runtime);
         var cursor = new CursorApplier();
         var recorder = new FrameRecorder(options, log);
-        // --demo: the racing bot plays, pressing keys in the frame's snapshot like a player.
+        // --demo: the racing bot plays the races and the menu tour works the menu, both pressing
+        // keys in the frame's snapshot like a player.
         var demo = options.Demo ? new RacingBot(BotSkill.Perfect) : null;
+        var tour = options.Demo ? new MenuTour() : null;
         var opening = options.BenchOpening ? new OpeningProbe() : null;
         int frame = 0;
 
@@ -190,6 +192,7 @@ public static class GameHost
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen(log);
                 input.Poll(driver.Input);
                 demo?.Apply(runtime, driver.Input);
+                tour?.Apply(runtime, driver.Input);
                 opening?.Apply(runtime, driver.Input);
                 driver.RunFrame(Raylib.GetFrameTime());
                 audio.Update();
