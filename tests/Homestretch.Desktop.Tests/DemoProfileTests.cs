@@ -43,7 +43,7 @@ public sealed class DemoProfileTests : IDisposable
     }
 
     [Fact]
-    public void A_pipe_or_a_device_under_the_profiles_name_is_not_copied()
+    public async Task A_pipe_or_a_device_under_the_profiles_name_is_not_copied()
     {
         string data = Path.Combine(_folder, "real");
         Directory.CreateDirectory(data);
@@ -53,8 +53,7 @@ public sealed class DemoProfileTests : IDisposable
 
         // Copied as plain files, the pipe would block here for ever and the device fill the disk.
         var copy = Task.Run(() => Homestretch.Desktop.Host.DemoProfile.Create(data, new Homestretch.Engine.Services.GameLog()));
-        Assert.True(copy.Wait(TimeSpan.FromSeconds(30)), "the copy blocked on the pipe");
-        using var demo = copy.Result!;
+        using var demo = (await copy.WaitAsync(TimeSpan.FromSeconds(30)))!;
         Assert.Empty(Directory.GetFileSystemEntries(demo.Folder));
     }
 }
