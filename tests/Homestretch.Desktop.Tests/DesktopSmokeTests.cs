@@ -118,6 +118,33 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_burst_of_backspaces_then_typing_renames_the_horse_as_typed()
+    {
+        Assert.True(GameProcess.IsOnPath("xdotool"), "xdotool is needed to type in the window (Debian: xdotool).");
+        string script = Path.Combine(_folder, "rename.sh");
+        // Twelve instant Backspaces clear "Your horse"; the letters typed right after must not be
+        // eaten by Backspaces still waiting their turn.
+        File.WriteAllText(script, $$"""
+            set -eu
+            "$HOMESTRETCH" --scene menu --frames 900 --data-dir '{{_folder}}' --mute &
+            game=$!
+            wid=$(timeout 30 xdotool search --sync --name '^Homestretch$' | head -n 1)
+            sleep 1.5
+            xdotool mousemove --window "$wid" 260 252 click 1
+            sleep 0.3
+            for i in $(seq 12); do xdotool key --window "$wid" BackSpace; done
+            xdotool type --window "$wid" --delay 40 "Copper Comet"
+            xdotool key --window "$wid" Return
+            wait "$game"
+            """);
+
+        var result = GameProcess.RunScriptWindowed(script);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("\"Copper Comet\"", File.ReadAllText(Path.Combine(_folder, "profile.json")));
+    }
+
+    [Fact]
     public void The_game_opens_on_the_splash_and_a_key_on_the_title_brings_the_menu()
     {
         Assert.True(GameProcess.IsOnPath("xdotool"), "xdotool is needed to type in the window (Debian: xdotool).");

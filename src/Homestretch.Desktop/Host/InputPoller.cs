@@ -48,6 +48,7 @@ internal sealed class InputPoller
     private readonly X11PointerPresses? _pointerPresses;
     private readonly TapLatch[] _keys = new TapLatch[(int)Key.Count];
     private readonly TapLatch _pointer = new();
+    private int _backspaces;
     private readonly bool[] _down = new bool[(int)Key.Count];
     private readonly int[] _presses = new int[(int)Key.Count];
 
@@ -63,8 +64,12 @@ internal sealed class InputPoller
         Array.Clear(_presses);
         for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
             if (code < KeyOfCode.Length && KeyOfCode[code] >= 0) _presses[KeyOfCode[code]]++;
+        _backspaces = _presses[(int)Key.Backspace];
+        if (_backspaces == 0 && Raylib.IsKeyPressed(KeyboardKey.Backspace)) _backspaces = 1;
+        _presses[(int)Key.Backspace] = 0;
         foreach (var (from, to) in KeyMap)
         {
+            if (to == Key.Backspace) continue;
             if (Raylib.IsKeyDown(from)) _down[(int)to] = true;
             // The queue holds every press of the frame; the edge covers a queue that overflowed.
             if (_presses[(int)to] == 0 && Raylib.IsKeyPressed(from)) _presses[(int)to] = 1;
@@ -97,6 +102,10 @@ internal sealed class InputPoller
         snapshot.WindowWidth = Raylib.GetScreenWidth();
         snapshot.WindowHeight = Raylib.GetScreenHeight();
 
+        // Backspace goes into the text in the frame it was pressed, as '\b', rather than through the
+        // key latch, which hands out one press a frame: a burst of Backspaces followed by typing
+        // would otherwise still be deleting after the new letters had arrived.
+        for (int i = 0; i < _backspaces; i++) snapshot.Text.Add('\b');
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             AppendCodepoint(snapshot.Text, c);
     }
@@ -133,8 +142,8 @@ internal sealed class InputPoller
             (KeyboardKey.Space, Key.Space),
             (KeyboardKey.Enter, Key.Enter),
             (KeyboardKey.KpEnter, Key.Enter),
-            (KeyboardKey.Backspace, Key.Backspace),
             (KeyboardKey.Tab, Key.Tab),
+            (KeyboardKey.Backspace, Key.Backspace),
             (KeyboardKey.Up, Key.Up),
             (KeyboardKey.Down, Key.Down),
             (KeyboardKey.Left, Key.Left),
