@@ -7,6 +7,7 @@ public static class BenchCatalogue
         new RuntimeFrameBench(),
         new ProfileStoreBench(),
         new RaceBench(),
+        new MenuBench(),
         new DesktopBench(),
     };
 }

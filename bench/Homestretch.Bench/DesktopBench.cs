@@ -19,14 +19,17 @@ public sealed partial class DesktopBench : IBench
     public string Summary => "frame times of the real window against a bare one, and start-up (needs a display)";
 
     /// <summary>
-    /// Scenes to time, with the extra arguments each needs (the race runs the demo bot) and the
-    /// most times the empty frame each may take (0: no target).
+    /// Scenes to time, with the extra arguments each needs (the race runs the demo bot; the menu
+    /// opens on its mission panel, as after a won race, and its tour pages, drags and opens panels)
+    /// and the most times the empty frame each may take (0: no target).
     /// </summary>
     private static readonly (string Label, string Args, double MaxTimesEmpty)[] Scenes =
     {
         ("splash", "--scene splash", 3),
         ("title", "--scene title", 3),
         ("sandbox", "--scene sandbox", 0),
+        ("menu, mission panel, quality 1", "--scene 0 --quality 1", 4),
+        ("menu tour (snaps, a drag, panels), quality 1", "--scene 0 --quality 1 --demo", 0),
         ("race, quality 1", "--scene 1 --demo --quality 1", 10),
         ("race, quality 0", "--scene 1 --demo --quality 0", 6),
         ("race, quality 2", "--scene 1 --demo --quality 2", 0),
@@ -41,13 +44,17 @@ public sealed partial class DesktopBench : IBench
             yield break;
         }
         string data = Path.Combine(Path.GetTempPath(), "homestretch-bench-desktop-" + Environment.ProcessId);
-        double empty = Median(exe, "--bench-empty", data);
+        double empty = Median(exe, "--bench-empty", data, out _, out _);
         yield return new BenchResult("desktop: empty clear + present", empty, "ms/frame", "baseline");
         foreach (var (label, args, maxTimesEmpty) in Scenes)
         {
-            double ms = Median(exe, args, data);
+            bool atTheMenu = args.StartsWith("--scene 0", StringComparison.Ordinal);
+            if (atTheMenu) OpenOnTheMissions(data);
+            double ms = Median(exe, args, data, out double max, out long alloc);
             var target = maxTimesEmpty > 0 ? BenchTarget.AtMost(ms / empty, maxTimesEmpty, "× empty") : null;
-            yield return new BenchResult($"desktop: {label}", ms, "ms/frame", $"{ms / empty:0.0}× empty", target);
+            yield return new BenchResult($"desktop: {label}", ms, "ms/frame",
+                $"{ms / empty:0.0}× empty; slowest frame {max / ms:0.0}× the median; {alloc} B/frame", target);
+            if (atTheMenu) ClearTheContinue(data);
         }
 
         // A label's cost must not grow with its text: the menu with a 1,000,000-character horse
@@ -55,8 +62,8 @@ public sealed partial class DesktopBench : IBench
         string longName = data + "-long-name";
         NameTheHorse(data, "Silver");
         NameTheHorse(longName, string.Concat(Enumerable.Repeat("Thunderhoof", 90_910)));
-        double menuMs = Median(exe, "--scene 0", data);
-        double longMs = Median(exe, "--scene 0", longName);
+        double menuMs = Median(exe, "--scene 0", data, out _, out _);
+        double longMs = Median(exe, "--scene 0", longName, out _, out _);
         yield return new BenchResult("desktop: menu", menuMs, "ms/frame", $"{menuMs / empty:0.0}× empty");
         yield return new BenchResult("desktop: menu, 1 M-character horse name", longMs, "ms/frame", $"{longMs / menuMs:0.00}× the short name");
         try { Directory.Delete(longName, true); } catch (IOException) { }
@@ -86,19 +93,44 @@ public sealed partial class DesktopBench : IBench
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
-    /// <summary>The median frame of three runs: one process run alone moves by ±10–25 % here.</summary>
-    private static double Median(string exe, string args, string data)
+    /// <summary>
+    /// The median frame of three runs (one process run alone moves by ±10–25 % here), with the
+    /// slowest frame and the managed allocation per frame of that same run.
+    /// </summary>
+    private static double Median(string exe, string args, string data, out double max, out long alloc)
     {
-        var runs = new List<double>();
+        var runs = new List<(double Median, double Max, long Alloc)>();
         for (int i = 0; i < 3; i++)
         {
             string output = RunGame(exe, $"{args} --bench-frames 400 --fps 0 --data-dir {data} --mute", out int exitCode);
             var match = MedianPattern().Match(output);
-            runs.Add(exitCode == 0 && match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN);
+            var slowest = MaxPattern().Match(output);
+            var bytes = AllocPattern().Match(output);
+            runs.Add(exitCode == 0 && match.Success
+                ? (Number(match), slowest.Success ? Number(slowest) : double.NaN, bytes.Success ? long.Parse(bytes.Groups[1].Value, CultureInfo.InvariantCulture) : -1)
+                : (double.NaN, double.NaN, -1));
         }
         // A failed run reads NaN, which sorts first; any failure makes the figure NaN rather than hiding it.
-        runs.Sort();
-        return double.IsNaN(runs[0]) ? double.NaN : runs[1];
+        runs.Sort((a, b) => a.Median.CompareTo(b.Median));
+        max = runs[1].Max;
+        alloc = runs[1].Alloc;
+        return double.IsNaN(runs[0].Median) ? double.NaN : runs[1].Median;
+    }
+
+    private static double Number(Match match) => double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+
+    /// <summary>A player back from a won race: the menu opens on the mission panel, the horse beside it.</summary>
+    private static void OpenOnTheMissions(string data) => SetContinue(data, 1);
+
+    private static void ClearTheContinue(string data) => SetContinue(data, 0);
+
+    private static void SetContinue(string data, int value)
+    {
+        Directory.CreateDirectory(data);
+        var profile = ProfileStore.Open(data, new GameLog());
+        profile.SetInt(ProfileKeys.Continue, value);
+        profile.SetInt(ProfileKeys.GameMode, 0);
+        profile.Flush();
     }
 
     private static void NameTheHorse(string folder, string name)
@@ -165,4 +197,10 @@ public sealed partial class DesktopBench : IBench
 
     [GeneratedRegex(@"usable_menu_ms=([0-9.]+)")]
     private static partial Regex UsablePattern();
+
+    [GeneratedRegex(@"max_ms=([0-9.]+)")]
+    private static partial Regex MaxPattern();
+
+    [GeneratedRegex(@"alloc_bytes_per_frame=([0-9]+)")]
+    private static partial Regex AllocPattern();
 }

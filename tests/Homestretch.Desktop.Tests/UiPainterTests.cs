@@ -63,6 +63,25 @@ public class UiPainterTests
         Assert.Equal(60f, layout.Width);
     }
 
+    // Mono is 10 px a character at 20 px, so at 20 px "…" takes one character's room.
+    [Theory]
+    [InlineData("Thunder", 100f, 0f, TextOverflow.Ellipsis, "Thunder", 20f)]
+    [InlineData("Thunderbolt Express", 100f, 0f, TextOverflow.Spill, "Thunderbolt Express", 20f)]
+    [InlineData("Thunderbolt Express", 100f, 0f, TextOverflow.Ellipsis, "Thunderbo…", 20f)]
+    [InlineData("Thunderbolt Express", 100f, 0f, TextOverflow.EllipsisStart, "…t Express", 20f)]
+    [InlineData("Thunderbolt!", 100f, 10f, TextOverflow.Ellipsis, "Thunderbolt!", 16.666666f)]
+    [InlineData("Thunderbolt Express", 100f, 15f, TextOverflow.Ellipsis, "Thunderbolt…", 15f)]
+    public void A_one_line_label_too_wide_for_its_rectangle_shrinks_then_cuts(string text, float width, float min,
+        TextOverflow overflow, string expected, float size)
+    {
+        var layout = new UiLabelLayout();
+        layout.Rebuild(text, width, 20f, false, false, 20, new Mono(), min, overflow);
+        Assert.Equal(expected, layout.LineText(0));
+        Assert.Equal(size, layout.SizePx, 3);
+        if (overflow != TextOverflow.Spill) Assert.True(layout.Width <= width + 0.01f, $"{layout.Width} px in {width}");
+        Assert.True(layout.Matches(text, width, 20f, false, false, 20, min, overflow), "the asked size, not the drawn one, is the key");
+    }
+
     /// <summary>'W' 20 px, a surrogate pair 30 px, anything else 10 px; counts the characters it measures.</summary>
     private sealed class Counting : UiTextMetrics
     {

@@ -56,6 +56,9 @@ public sealed class FrameTimer
 
     public double Median => Quantile(0.5);
 
+    /// <summary>The slowest frame recorded.</summary>
+    public double Max => Quantile(1.0);
+
     public double Mean
     {
         get
@@ -68,5 +71,5 @@ public sealed class FrameTimer
 
     /// <summary>One line of figures, "key=value" pairs, for people and for scripts.</summary>
     public string Summary(string label) => string.Create(CultureInfo.InvariantCulture,
-        $"{label}: frames={Count} median_ms={Median:F3} p10_ms={Quantile(0.1):F3} p90_ms={Quantile(0.9):F3} mean_ms={Mean:F3} alloc_bytes_per_frame={(Count == 0 ? 0 : AllocatedBytes / Count)}");
+        $"{label}: frames={Count} median_ms={Median:F3} p10_ms={Quantile(0.1):F3} p90_ms={Quantile(0.9):F3} max_ms={Max:F3} mean_ms={Mean:F3} alloc_bytes_per_frame={(Count == 0 ? 0 : AllocatedBytes / Count)}");
 }

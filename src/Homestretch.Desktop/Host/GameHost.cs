@@ -171,9 +171,11 @@ public static class GameHost
         var driver = new FrameDriver(runtime);
         var cursor = new CursorApplier();
         var recorder = new FrameRecorder(options, log);
-        // --demo: the racing bot plays, pressing keys in the frame's snapshot like a player.
+        // --demo: the racing bot plays the races and the menu tour works the menu, both pressing
+        // keys in the frame's snapshot like a player.
         var demo = options.Demo ? new RacingBot(BotSkill.Perfect) : null;
         var opening = options.BenchOpening ? new OpeningProbe() : null;
+        var tour = options.Demo ? new MenuTour() : null;
         int frame = 0;
 
         while (true)
@@ -191,6 +193,7 @@ public static class GameHost
                 input.Poll(driver.Input);
                 demo?.Apply(runtime, driver.Input);
                 opening?.Apply(runtime, driver.Input);
+                tour?.Apply(runtime, driver.Input);
                 driver.RunFrame(Raylib.GetFrameTime());
                 audio.Update();
                 cursor.Apply(runtime.Display);

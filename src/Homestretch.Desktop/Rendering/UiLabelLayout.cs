@@ -1,3 +1,5 @@
+using Homestretch.Engine.UI;
+
 namespace Homestretch.Desktop.Rendering;
 
 /// <summary>
@@ -26,9 +28,17 @@ internal sealed class UiLabelLayout
     // The slice last drawn of each clipped line, by line index.
     private readonly Dictionary<int, (int Start, int End, float Offset, string Text)> _slices = new();
 
+    // A one-line label fitted to its width: its one line is its own string (shrunk or cut), no
+    // wider than the label, and is always drawn whole.
+    private bool _fitted;
+
     public string Text { get; private set; } = "";
     public float WidthPx { get; private set; } = -1f;
+    /// <summary>The size the lines are drawn at: the asked size, or less for a one-line label shrunk to fit.</summary>
     public float SizePx { get; private set; }
+    public float RequestedSizePx { get; private set; }
+    public float MinSizePx { get; private set; }
+    public TextOverflow Overflow { get; private set; }
     public bool Bold { get; private set; }
     public bool Wrap { get; private set; }
     public int AtlasSize { get; private set; }
@@ -41,25 +51,44 @@ internal sealed class UiLabelLayout
 
     public string LineText(int index) => _lineText[index];
 
-    public bool Matches(string text, float widthPx, float sizePx, bool bold, bool wrap, int atlasSize) =>
-        (ReferenceEquals(text, Text) || text == Text) && widthPx == WidthPx && sizePx == SizePx
-        && bold == Bold && wrap == Wrap && atlasSize == AtlasSize;
+    public bool Matches(string text, float widthPx, float sizePx, bool bold, bool wrap, int atlasSize,
+        float minSizePx = 0f, TextOverflow overflow = TextOverflow.Spill) =>
+        (ReferenceEquals(text, Text) || text == Text) && widthPx == WidthPx && sizePx == RequestedSizePx
+        && bold == Bold && wrap == Wrap && atlasSize == AtlasSize && minSizePx == MinSizePx && overflow == Overflow;
 
-    public void Rebuild(string text, float widthPx, float sizePx, bool bold, bool wrap, int atlasSize, UiTextMetrics metrics)
+    public void Rebuild(string text, float widthPx, float sizePx, bool bold, bool wrap, int atlasSize, UiTextMetrics metrics,
+        float minSizePx = 0f, TextOverflow overflow = TextOverflow.Spill)
     {
         Text = text;
         WidthPx = widthPx;
         SizePx = sizePx;
+        RequestedSizePx = sizePx;
+        MinSizePx = minSizePx;
+        Overflow = overflow;
         Bold = bold;
         Wrap = wrap;
         AtlasSize = atlasSize;
-        UiTextWrap.Layout(text, widthPx, wrap, metrics, Lines);
         _lineText.Clear();
         _lineCheckpoints.Clear();
         _checkpointChar.Clear();
         _checkpointOffset.Clear();
         _slices.Clear();
         Width = 0f;
+        _fitted = false;
+        bool fits = !wrap && (minSizePx > 0f || overflow != TextOverflow.Spill) && !text.Contains('\n');
+        if (fits)
+        {
+            // The metrics measure at the asked size; the line's width scales with the size it is drawn at.
+            string line = UiTextFit.Fit(text, widthPx, sizePx, minSizePx, overflow, metrics, out float drawSize);
+            SizePx = drawSize;
+            Width = UiTextWrap.Measure(line, 0, line.Length, metrics) * drawSize / sizePx;
+            Lines.Clear();
+            Lines.Add(new UiTextLine(0, line.Length, Width));
+            _lineText.Add(line);
+            _fitted = true;
+            return;
+        }
+        UiTextWrap.Layout(text, widthPx, wrap, metrics, Lines);
         foreach (var line in Lines)
         {
             _lineText.Add(line.Start == 0 && line.Length == text.Length ? text : text.Substring(line.Start, line.Length));
@@ -76,7 +105,7 @@ internal sealed class UiLabelLayout
     public (string Text, float Offset) Slice(int index, float from, float to, UiTextMetrics metrics)
     {
         var line = Lines[index];
-        if (from <= 0f && to >= line.Width) return (_lineText[index], 0f);
+        if (_fitted || (from <= 0f && to >= line.Width)) return (_lineText[index], 0f);
 
         int end = line.Start + line.Length;
         int first = _lineCheckpoints[index];

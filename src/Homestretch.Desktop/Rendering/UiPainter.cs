@@ -257,7 +257,7 @@ public sealed class UiPainter : IDisposable
         float size = item.FontSize * scale;
         if (size < 1f) return rect.Min;
         bool wrap = item.Wrap && rect.Width >= size;
-        var layout = _text.Layout(item.Source, item.Text, size, rect.Width, item.Bold, wrap, _frame);
+        var layout = _text.Layout(item.Source, item.Text, size, rect.Width, item.Bold, wrap, _frame, item.MinFontSize * scale, item.Overflow);
         var color = UiTint.ToRaylib(UiTint.For(item.ButtonState, item.Color));
         // A line's share of the window, with a glyph's worth of margin for glyphs that overhang their advance.
         var visible = item.Clipped ? _screen.Intersect(item.Clip.Scaled(scale)) : _screen;

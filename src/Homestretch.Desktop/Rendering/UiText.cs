@@ -28,7 +28,8 @@ internal sealed class UiText
     public int LayoutCount => _layouts.Count;
 
     /// <summary>The layout of <paramref name="text"/> for <paramref name="owner"/>, rebuilt only when something it depends on changed.</summary>
-    public UiLabelLayout Layout(object owner, string text, float sizePx, float widthPx, bool bold, bool wrap, int frame)
+    public UiLabelLayout Layout(object owner, string text, float sizePx, float widthPx, bool bold, bool wrap, int frame,
+        float minSizePx = 0f, TextOverflow overflow = TextOverflow.Spill)
     {
         if (!_layouts.TryGetValue(owner, out var layout))
         {
@@ -37,8 +38,8 @@ internal sealed class UiText
         }
         layout.LastUsed = frame;
         int atlas = _picker.Pick(sizePx * Density, bold);
-        if (!layout.Matches(text, widthPx, sizePx, bold, wrap, atlas))
-            layout.Rebuild(text, widthPx, sizePx, bold, wrap, atlas, Metrics(atlas, bold, sizePx));
+        if (!layout.Matches(text, widthPx, sizePx, bold, wrap, atlas, minSizePx, overflow))
+            layout.Rebuild(text, widthPx, sizePx, bold, wrap, atlas, Metrics(atlas, bold, sizePx), minSizePx, overflow);
         return layout;
     }
 

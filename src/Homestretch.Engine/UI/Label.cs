@@ -22,4 +22,13 @@ public sealed class Label : Graphic
     public TextAlignment Alignment { get; set; } = TextAlignment.TopLeft;
     public bool Bold { get; set; }
     public bool Wrap { get; set; } = true;
+
+    /// <summary>
+    /// For one-line labels: the smallest line height the text may shrink to when it is wider than
+    /// the rectangle; 0 (or anything not below <see cref="FontSize"/>) keeps the size fixed.
+    /// </summary>
+    public float MinFontSize { get; set; }
+
+    /// <summary>For one-line labels: what happens to text still too wide at <see cref="MinFontSize"/>.</summary>
+    public TextOverflow Overflow { get; set; } = TextOverflow.Spill;
 }

@@ -37,4 +37,7 @@ public readonly struct UiDrawItem
     public TextAlignment Alignment { get; init; }
     public bool Bold { get; init; }
     public bool Wrap { get; init; }
+    /// <summary>One-line labels: the smallest size the text may shrink to (0: no shrinking).</summary>
+    public float MinFontSize { get; init; }
+    public TextOverflow Overflow { get; init; }
 }

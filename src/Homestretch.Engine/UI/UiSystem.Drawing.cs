@@ -66,6 +66,8 @@ public sealed partial class UiSystem
                         Alignment = label.Alignment,
                         Bold = label.Bold,
                         Wrap = label.Wrap,
+                        MinFontSize = label.MinFontSize,
+                        Overflow = label.Overflow,
                     });
             }
         }

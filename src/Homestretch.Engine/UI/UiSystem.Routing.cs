@@ -174,6 +174,7 @@ public sealed partial class UiSystem
     private void ProcessText(InputState input)
     {
         var field = FocusedField;
+        KeyboardTaken = field is not null;
         if (field is null) return;
         int node = NodeOf(field);
         if (!field.IsActiveAndEnabled || !field.Interactable || node < 0 || !_nodes[node].Visible || !_nodes[node].Interactable)

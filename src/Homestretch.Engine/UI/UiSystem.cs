@@ -56,6 +56,13 @@ public sealed partial class UiSystem
     /// <summary>The input field that receives typed text, if any.</summary>
     public InputField? FocusedField { get; private set; }
 
+    /// <summary>
+    /// Whether a field had the keyboard when this frame's keys were handed out: its Enter, its
+    /// letters and its Backspace belong to the field, so key shortcuts leave them alone, also in
+    /// the frame whose Enter ended the edit.
+    /// </summary>
+    public bool KeyboardTaken { get; private set; }
+
     /// <summary>The graphic under the pointer as of the last event pass.</summary>
     public Graphic? HoverTarget { get; private set; }
 

@@ -21,7 +21,7 @@ public sealed class VideoSkipTests
         using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { StartIndex = BuildList.Menu });
         var overlay = game.Runtime.Ads.Overlay;
         Assert.True(game.StepUntil(() => game.Runtime.Ads.Video.IsReady("video"), 5f));
-        Assert.True(game.Click("MenuCanvas/MainPanel/VideoButton"));
+        Assert.True(game.Click("MenuCanvas/MainPanel/Card/VideoButton"));
         Assert.True(overlay.IsVideo);
 
         int frames = 0;

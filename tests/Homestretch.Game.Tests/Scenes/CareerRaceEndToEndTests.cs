@@ -20,28 +20,15 @@ public sealed class CareerRaceEndToEndTests
         game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
         game.StepFrames(2);
 
-        Assert.True(game.Click("MenuCanvas/MainPanel/CareerButton"));
-        Assert.True(game.Click("MenuCanvas/MissionPanel/List/Slot1"));
-        Assert.True(game.Click("MenuCanvas/MissionPanel/StartButton"));
+        Assert.True(game.Click("MenuCanvas/MainPanel/Card/CareerButton"));
+        game.StepSeconds(0.4f); // the mission panel opens
+        Assert.True(game.Click("MenuCanvas/MissionPanel/Card/Pager/Content/Tier1/Mission1/Button"));
+        Assert.True(game.Click("MenuCanvas/MissionPanel/Card/StartButton"));
         Assert.True(game.StepUntil(() => game.SceneIndex == BuildList.CareerEven, 5f));
         Assert.True(game.Log.Contains("speed: 167"));
 
-        // The horse walks into the gate; the start control appears at the start area.
-        Assert.True(game.StepUntil(() => game.Find("RaceCanvas/GameplayMenu/StartButton")!.ActiveInHierarchy, 30f));
-        game.StepSeconds(0.5f);
-        Assert.True(game.Click("RaceCanvas/GameplayMenu/StartButton"));
-        Assert.True(game.StepUntil(() => PlayerControler.startRace, 2f));
-
-        // Boost taps through the keyboard path, timed by the bot, until the results are complete.
-        var bot = new RacingBot(BotSkill.Perfect, 5);
-        bool boardFull = false;
-        for (int frame = 0; frame < 60 * 120 && !boardFull; frame++)
-        {
-            bot.Apply(game.Runtime, game.Input);
-            game.StepFrames();
-            boardFull = PositionManager.Cars.Count == 5 && PositionManager.instance.TimeText[4].Text.Length > 0;
-        }
-        Assert.True(boardFull, "the results board was never filled");
+        // The horse walks into the gate, the start control appears, and the bot times the boost taps.
+        var bot = CareerRacePlay.ToTheResults(game, 5);
         Assert.True(bot.Taps > 10);
         Assert.Equal("YOU WON", PositionManager.instance.loseOrWinText.Text);
         Assert.Equal("90000", PositionManager.instance.levelRewardText.Text);

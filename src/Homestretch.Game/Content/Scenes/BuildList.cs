@@ -44,7 +44,7 @@ public static class BuildList
     };
 
     public static SceneList Create() => new(StartIndex,
-        new SceneEntry("Menu", MenuPlaceholderScene.Build),
+        new SceneEntry("Menu", MenuScene.Build),
         new SceneEntry(RaceSceneOvalDay.Name, RaceSceneOvalDay.Build),
         new SceneEntry(RaceSceneValleyDusk.Name, RaceSceneValleyDusk.Build),
         new SceneEntry("NextRace", NextRaceScene.Build),

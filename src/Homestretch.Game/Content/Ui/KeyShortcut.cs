@@ -8,8 +8,8 @@ namespace Homestretch.Game.Content.Ui;
 /// A keyboard or gamepad shortcut for a button: when one of its <see cref="Keys"/> goes down, it
 /// takes the press and clicks the button through its click event, but only while a player could
 /// click it with the pointer: the button active, enabled and interactable, every enclosing
-/// interactivity group interactable (a closed menu panel is not) and its canvas enabled, and so
-/// since the end of the last frame. Keys reach the game in the update pass, which runs at any time
+/// interactivity group interactable (a closed menu panel is not) and its canvas enabled, no text
+/// field taking the keyboard, and so since the end of the last frame. Keys reach the game in the update pass, which runs at any time
 /// scale, so the quick race's confirm works while the race is frozen at scale 0.
 /// </summary>
 /// <remarks>
@@ -67,6 +67,8 @@ public sealed class KeyShortcut : Component, IUpdatable, ILateUpdatable
             var button = Target;
             if (button is null || button.IsDestroyed || !button.Enabled || !button.Interactable) return false;
             if (!button.GameObject.ActiveInHierarchy) return false;
+            // Keys typed into a name field are the field's, the Enter that confirms it included.
+            if (Runtime.Ui.KeyboardTaken || Runtime.Ui.FocusedField != null) return false;
             for (var t = button.Transform; t != null; t = t.Parent)
             {
                 var obj = t.GameObject;

@@ -86,6 +86,14 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>Lets a one-line label shrink to <paramref name="minSize"/> and then cut its text, so a long name never spills.</summary>
+    public static Label Fitted(this Label label, float minSize, TextOverflow overflow = TextOverflow.Ellipsis)
+    {
+        label.MinFontSize = minSize;
+        label.Overflow = overflow;
+        return label;
+    }
+
     /// <summary>The caption label of a button made by <see cref="AddButton"/>.</summary>
     public static Label CaptionOf(Button button) =>
         button.Transform.Find(CaptionName)?.GameObject.GetComponent<Label>()

@@ -45,7 +45,7 @@ public sealed class RaceStartTests
     {
         using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { StartIndex = BuildList.Menu });
         game.StepFrames();
-        Assert.Equal(DefaultHorseName.Name, game.LabelText("MenuCanvas/MainPanel/HorseName"));
+        Assert.Equal(DefaultHorseName.Name, game.LabelText("MenuCanvas/MainPanel/Card/HorseName"));
         Assert.Equal(DefaultHorseName.Name, game.Profile.GetString(HorseName));
     }
 
@@ -60,7 +60,7 @@ public sealed class RaceStartTests
         if (launch == Launch.FromTheMenu)
         {
             game.StepFrames();
-            Assert.True(game.Click("MenuCanvas/MainPanel/QuickRaceButton"));
+            Assert.True(game.Click("MenuCanvas/MainPanel/Card/QuickRaceButton"));
             Assert.True(game.StepUntil(() => game.SceneName == BuildList.QuickRace, 3f));
         }
         game.StepFrames();

@@ -53,7 +53,7 @@ public static class RaceHudStandings
                 player ? UiPalette.PlayerRow : UiPalette.Row);
             // The stack fades a row through this while the row folds shut to pass others.
             row.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-            var name = UiKit.AddLabel(row.RectTransform, "Name", "", 17f, player ? UiPalette.TextDark : UiPalette.Text, bold: player);
+            var name = UiKit.AddLabel(row.RectTransform, "Name", "", 17f, player ? UiPalette.TextDark : UiPalette.Text, bold: player).Fitted(12f);
             name.RectTransform.Stretch(12f, 0f, 8f, 0f);
             refs.StandingRows[i] = row.GameObject;
             refs.StandingNames[i] = name;

@@ -48,7 +48,7 @@ public static class ResultsBoardBuilder
             var row = background.RectTransform;
             var cells = list.RowIn(background, LayoutItem.Fixed(RowHeight), padding: new LayoutPadding(0f, 0f, 16f, 0f));
             var place = UiKit.AddLabel(row, "Position", "", 22f, UiPalette.Gold, TextAlignment.MiddleCenter, bold: true);
-            var name = UiKit.AddLabel(row, "Name", "", 22f, UiPalette.Text, bold: true);
+            var name = UiKit.AddLabel(row, "Name", "", 22f, UiPalette.Text, bold: true).Fitted(15f);
             var time = UiKit.AddLabel(row, "Time", "", 22f, UiPalette.Text, TextAlignment.MiddleRight);
             Columns(cells, place, 56f, name, 330f, time, 170f);
             rows.Add(new ResultsRow(background, place, name, time));

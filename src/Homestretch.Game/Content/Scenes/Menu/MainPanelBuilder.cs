@@ -1,0 +1,81 @@
+using Homestretch.Engine.Input;
+using Homestretch.Engine.UI;
+using Homestretch.Engine.UI.Layout;
+using Homestretch.Game.Content.Ui;
+
+namespace Homestretch.Game.Content.Scenes.Menu;
+
+/// <summary>
+/// The main panel, docked at the left: the title; the horse's name as a big label bound to the
+/// profile and the field that edits it (click to type, Enter or a click elsewhere keeps it); the
+/// CAREER and QUICK RACE buttons; TACK, SKINS, STORE and WATCH VIDEO (+1000) in pairs; and a row
+/// of round buttons for the sound, the settings, RATE US, MORE APPS and QUIT.
+/// </summary>
+public static class MainPanelBuilder
+{
+    public const string Name = "MainPanel";
+    public const float Width = 440f;
+    public const float Height = 660f;
+
+    public static MainPanelHandle Build(RectTransform parent)
+    {
+        var shell = MenuShell.Docked(parent, Name, Width, Height, shown: true);
+        var card = shell.Card;
+        var column = UiStack.Column(card, spacing: 10f, padding: new LayoutPadding(28f, 22f, 28f, 24f));
+
+        column.Fixed(UiKit.AddLabel(card, "Title", "HOMESTRETCH", 44f, UiPalette.Gold, bold: true), 52f);
+        column.Fixed(UiKit.AddLabel(card, "Tagline", "Race your way to the top", 18f, UiPalette.TextMuted), 22f);
+        column.Gap(2f);
+        column.Fixed(UiKit.AddLabel(card, "HorseCaption", "YOUR HORSE", 14f, UiPalette.TextMuted, bold: true), 16f);
+        // The field comes first in the tree, so on a first run its entry stores the default name
+        // before the label bound to it reads the name (starts go in scene order).
+        var pill = UiKit.AddCard(card, "NameField", UiPalette.Row, UiSprites.Button);
+        var nameLabel = column.Fixed(UiKit.AddLabel(card, "HorseName", "", 30f, UiPalette.Text, bold: true).Fitted(20f), 36f);
+        var (field, hint) = NameField(column, pill);
+
+        column.Gap(4f);
+        var career = Shortcut(column.Fixed(UiKit.AddButton(card, "CareerButton", "CAREER", UiPalette.Primary, 28f, "Enter"), 64f), Key.Enter, Key.GamepadSouth);
+        var quick = column.Fixed(UiKit.AddButton(card, "QuickRaceButton", "QUICK RACE", UiPalette.Go, 26f), 58f);
+        var pair = column.Row(LayoutItem.Fixed(52f), spacing: 10f);
+        var tack = pair.Weighted(UiKit.AddButton(card, "TackButton", "TACK", UiPalette.Neutral, 20f));
+        var skins = pair.Weighted(UiKit.AddButton(card, "SkinsButton", "SKINS", UiPalette.Neutral, 20f));
+        pair = column.Row(LayoutItem.Fixed(52f), spacing: 10f);
+        var store = pair.Weighted(UiKit.AddButton(card, "StoreButton", "STORE", UiPalette.Neutral, 20f, icon: UiSprites.Coin));
+        var video = pair.Weighted(UiKit.AddButton(card, "VideoButton", "VIDEO +1000", UiPalette.Boost, 18f));
+
+        column.Space();
+        var icons = column.Row(LayoutItem.Fixed(58f), spacing: 12f);
+        var (sound, soundIcon) = MenuShell.IconButton(card, "SoundButton", MenuSprites.SoundOn, UiPalette.Neutral);
+        icons.Weighted(sound);
+        var settings = icons.Weighted(MenuShell.IconButton(card, "SettingsButton", MenuSprites.Gear, UiPalette.Neutral).Button);
+        var rate = icons.Weighted(MenuShell.IconButton(card, "RateButton", MenuSprites.Star, UiPalette.Neutral).Button);
+        var apps = icons.Weighted(MenuShell.IconButton(card, "MoreAppsButton", MenuSprites.Apps, UiPalette.Neutral).Button);
+        var quit = icons.Weighted(UiKit.AddButton(card, "QuitButton", "QUIT", UiPalette.Danger, 16f));
+
+        column.Arrange();
+        return new MainPanelHandle(shell, field, nameLabel, hint, career, quick, tack, skins, store, video,
+            sound, soundIcon, settings, rate, apps, quit);
+    }
+
+    // A field of the profile's name: a pill that focuses on a press, the text kept to the right end
+    // while it is longer than the pill, a placeholder while it is empty and a hint at the right.
+    private static (InputField Field, Label Hint) NameField(UiStack column, Image pill)
+    {
+        var field = pill.GameObject.AddComponent<InputField>();
+        var rect = pill.RectTransform;
+        var row = column.RowIn(pill, LayoutItem.Fixed(46f), spacing: 8f, padding: new LayoutPadding(14f, 0f, 12f, 0f));
+        var text = row.Weighted(UiKit.AddLabel(rect, "Text", "", 22f, UiPalette.Text).Fitted(16f, TextOverflow.EllipsisStart));
+        var placeholder = UiKit.AddLabel(rect, "Placeholder", "Name your horse", 22f, UiPalette.TextMuted);
+        placeholder.RectTransform.Stretch(14f, 0f, 132f, 0f);
+        var hint = row.Fixed(UiKit.AddLabel(rect, "Hint", "RENAME", 13f, UiPalette.TextMuted, TextAlignment.MiddleRight, bold: true).Fitted(9f), 112f);
+        field.TextComponent = text;
+        field.Placeholder = placeholder;
+        return (field, hint);
+    }
+
+    private static Button Shortcut(Button button, params Key[] keys)
+    {
+        UiKit.AddShortcut(button, keys);
+        return button;
+    }
+}

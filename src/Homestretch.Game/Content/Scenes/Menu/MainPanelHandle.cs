@@ -1,0 +1,22 @@
+using Homestretch.Engine.UI;
+
+namespace Homestretch.Game.Content.Scenes.Menu;
+
+/// <summary>The main panel: the name field and its bound label, and every button of the main menu.</summary>
+public sealed record MainPanelHandle(
+    MenuCard Card,
+    InputField NameField,
+    Label NameLabel,
+    Label NameHint,
+    Button Career,
+    Button QuickRace,
+    Button Tack,
+    Button Skins,
+    Button Store,
+    Button WatchVideo,
+    Button Sound,
+    Image SoundIcon,
+    Button Settings,
+    Button RateUs,
+    Button MoreApps,
+    Button Quit);

@@ -1,0 +1,228 @@
+using Homestretch.Engine.Audio;
+using Homestretch.Engine.Core;
+using Homestretch.Engine.UI;
+using Homestretch.Game.Ads;
+using Homestretch.Game.Career;
+using Homestretch.Game.Content.Scenes.Menu.Components;
+using Homestretch.Game.Content.Scenes.Race;
+using Homestretch.Game.Content.Ui;
+using Homestretch.Game.Profile;
+
+namespace Homestretch.Game.Content.Scenes.Menu;
+
+/// <summary>
+/// Build index 0, where a run starts and every race comes back to: the horse on its podium, the
+/// main panel and the mission panel docked beside it (the menu manager picks which one opens), the
+/// dialogs (settings, more games, skins, the tack shop, the store over it), the cash at the top
+/// right and the loading panel over everything. Each panel comes from its builder's handle; the
+/// scene puts the career's components on the panels and wires the buttons to them.
+/// </summary>
+/// <remarks>
+/// Paths (the canvas is <see cref="CanvasName"/>): MainPanel/Card/CareerButton, QuickRaceButton,
+/// TackButton, SkinsButton, StoreButton, VideoButton, SoundButton, SettingsButton, RateButton,
+/// MoreAppsButton, QuitButton, NameField, HorseName; MissionPanel/Card/Pager/Content/Tier1..6/
+/// Mission1..36/Button, PrevButton, NextButton, Gate/UpgradeButton, Gate/BuyEnergyButton,
+/// Gate/LockImage, StartButton, BackButton; TackShop/Card/HarnessButton … BitButton, BuyButton,
+/// BackButton; StorePanel/Card/Packs/Pack1..6, BackButton; SettingsPanel, MoreAppsPanel,
+/// SkinsPanel; Wallet/Cash; Loading.
+/// </remarks>
+public static class MenuScene
+{
+    public const string CanvasName = "MenuCanvas";
+    public const string ManagerName = "MenuManager";
+
+    public static void Build(GameRuntime rt)
+    {
+        AdBootstrap.Ensure(rt);
+        var backdrop = MenuBackdropBuilder.Build(rt);
+        backdrop.Horse.GameObject.AddComponent<ModelSpecs>();
+
+        var root = Canvas.Create(rt, CanvasName).RectTransform;
+        var main = MainPanelBuilder.Build(root);
+        var missions = MissionPanelBuilder.Build(root, MissionCatalogue.Count);
+        var settings = SettingsPanelBuilder.Build(root);
+        var apps = MoreAppsPanelBuilder.Build(root);
+        var skins = SkinsPanelBuilder.Build(root);
+        var tack = TackShopBuilder.Build(root);
+        var store = StorePanelBuilder.Build(root, Career.Store.PackAmounts);
+        var wallet = WalletBuilder.Build(root);
+        var loading = LoadingPanelBuilder.Build(root);
+
+        var managerObject = rt.CreateObject(ManagerName);
+        var menu = managerObject.AddComponent<MenuManger>();
+        managerObject.AddComponent<EnergyFirstRun>();
+        WireMissions(menu, missions);
+        menu.MainMenu = main.Card.Panel;
+        menu.loading = loading.Card.Panel;
+        menu.StoreMenu = store.Card.Panel;
+        menu.SoundOn = MenuSprites.SoundOn;
+        menu.SoundOff = MenuSprites.SoundOff;
+        menu.SoundBtn = main.SoundIcon;
+
+        WireMain(rt, menu, main, missions, settings, apps, skins, tack, store);
+        WireDialogs(menu, settings, apps, skins, store);
+        WireTack(tack, store);
+        var pager = WirePager(missions);
+        var keys = missions.Card.Panel.AddComponent<MissionKeys>();
+        keys.Menu = menu;
+        keys.Pager = pager;
+        keys.Panel = missions.Card.Opener;
+        keys.Content = missions.Card.Content;
+        wallet.Cash.GameObject.AddComponent<SetCashText>();
+
+        var opening = managerObject.AddComponent<OpeningPanels>();
+        opening.Panels.Add(main.Card.Opener);
+        opening.Panels.Add(missions.Card.Opener);
+        var layers = managerObject.AddComponent<PanelLayers>();
+        layers.Panels.Add((main.Card.Panel, main.Card.Content, 0));
+        layers.Panels.Add((missions.Card.Panel, missions.Card.Content, 0));
+        foreach (var dialog in new[] { settings.Card, apps.Card, skins.Card, tack.Card })
+            layers.Panels.Add((dialog.Panel, dialog.Content, 1));
+        layers.Panels.Add((store.Card.Panel, store.Card.Content, 2));
+        layers.Panels.Add((loading.Card.Panel, loading.Card.Content, 3));
+
+        rt.CreateObject("RewardVideo").AddComponent<RewardVideo>();
+    }
+
+    private static void WireMissions(MenuManger menu, MissionPanelHandle missions)
+    {
+        menu.BuyEnergyBtn = missions.BuyEnergy.GameObject;
+        menu.LevelSelectionMenu = missions.Card.Panel;
+        menu.SpeedTxt = missions.Needs[0];
+        menu.AccTxt = missions.Needs[1];
+        menu.StaminaTxt = missions.Needs[2];
+        menu.FinishTxt = missions.Needs[3];
+        menu.SpeedTxt1 = missions.NeedsBeside[0];
+        menu.AccTxt1 = missions.NeedsBeside[1];
+        menu.StaminaTxt1 = missions.NeedsBeside[2];
+        menu.FinishTxt1 = missions.NeedsBeside[3];
+        menu.UpgradeBtn = missions.Upgrade.GameObject;
+        menu.LockImage = missions.LockImage;
+        menu.AcceptBtn = missions.Start.GameObject;
+        menu.GraphicArray = new List<GameObject>(missions.Highlights);
+        menu.SetLevelRequirement = MissionCatalogue.SceneEntries();
+        menu.CareerComplete = missions.CareerComplete;
+
+        for (int i = 0; i < missions.MissionButtons.Count; i++)
+        {
+            int mission = i;
+            missions.MissionButtons[i].OnClick.AddSceneListener(() => menu.Level_selected(mission));
+        }
+        missions.Start.OnClick.AddSceneListener(menu.Load_Level1);
+        missions.BuyEnergy.OnClick.AddSceneListener(menu.BuyEnergyFunction);
+
+        var locks = missions.Card.Panel.AddComponent<MissionLocks>();
+        locks.Locks.AddRange(missions.Locks);
+        var readout = missions.Card.Panel.AddComponent<ShortfallReadout>();
+        readout.Menu = menu;
+        readout.MissionTitle = missions.MissionTitle;
+        readout.Own = [.. missions.Own];
+        readout.Needed = [.. missions.NeedsBeside];
+    }
+
+    private static void WireMain(GameRuntime rt, MenuManger menu, MainPanelHandle main, MissionPanelHandle missions,
+        SettingsPanelHandle settings, MoreAppsPanelHandle apps, SkinsPanelHandle skins, TackShopHandle tack, StorePanelHandle store)
+    {
+        var entry = main.NameField.GameObject.AddComponent<UpdateInputField>();
+        entry.PlayerPrefName = ProfileKeys.HorseName;
+        entry.DummyName = DefaultHorseName.Name;
+        main.NameField.OnEndEdit.AddSceneListener(_ => entry.FinalName());
+        main.NameLabel.GameObject.AddComponent<UpdateMyText>().MyPrefName = ProfileKeys.HorseName;
+        var hint = main.NameField.GameObject.AddComponent<NameFieldHint>();
+        hint.Field = main.NameField;
+        hint.Hint = main.NameHint;
+
+        main.Career.OnClick.AddSceneListener(() => Switch(main.Card, missions.Card));
+        missions.Back.OnClick.AddSceneListener(() => Switch(missions.Card, main.Card));
+        main.QuickRace.OnClick.AddSceneListener(() =>
+        {
+            QuickRaceLaunch.Prepare(rt.Profile, rt.Random);
+            menu.ContinueMultiPlayerBtn();
+        });
+        main.Tack.OnClick.AddSceneListener(tack.Card.Opener.Open);
+        missions.Upgrade.OnClick.AddSceneListener(tack.Card.Opener.Open);
+        main.Skins.OnClick.AddSceneListener(skins.Card.Opener.Open);
+        main.Store.OnClick.AddSceneListener(store.Card.Opener.Open);
+        main.WatchVideo.OnClick.AddSceneListener(menu.ShowRewardVideo);
+        main.Sound.OnClick.AddSceneListener(menu.Sound);
+        main.Settings.OnClick.AddSceneListener(settings.Card.Opener.Open);
+        main.RateUs.OnClick.AddSceneListener(menu.Rate_Us);
+        main.MoreApps.OnClick.AddSceneListener(apps.Card.Opener.Open);
+        main.Quit.OnClick.AddSceneListener(menu.Quit);
+    }
+
+    private static void WireDialogs(MenuManger menu, SettingsPanelHandle settings, MoreAppsPanelHandle apps, SkinsPanelHandle skins, StorePanelHandle store)
+    {
+        settings.Low.OnClick.AddSceneListener(menu.Low_Quality);
+        settings.Medium.OnClick.AddSceneListener(menu.Med_Quality);
+        settings.High.OnClick.AddSceneListener(menu.High_Quality);
+        settings.Back.OnClick.AddSceneListener(settings.Card.Opener.Close);
+
+        Action[] links = [menu.Moreapp1, menu.Moreapp2, menu.Moreapp3, menu.Moreapp4, menu.Moreapp5, menu.Moreapp6];
+        for (int i = 0; i < apps.Apps.Count && i < links.Length; i++) apps.Apps[i].OnClick.AddSceneListener(links[i]);
+        apps.Maker.OnClick.AddSceneListener(menu.MoreApps);
+        apps.Back.OnClick.AddSceneListener(apps.Card.Opener.Close);
+
+        skins.Back.OnClick.AddSceneListener(skins.Card.Opener.Close);
+
+        var packs = store.Card.Panel.AddComponent<Career.Store>();
+        Action[] buys = [packs.Buy1, packs.Buy2, packs.Buy3, packs.Buy4, packs.Buy5, packs.Buy6];
+        for (int i = 0; i < store.Packs.Count && i < buys.Length; i++) store.Packs[i].OnClick.AddSceneListener(buys[i]);
+        store.Back.OnClick.AddSceneListener(store.Card.Opener.Close);
+    }
+
+    private static void WireTack(TackShopHandle tack, StorePanelHandle store)
+    {
+        // On the shop's panel: it starts (on the Harness) the first time the shop opens.
+        var shop = tack.Card.Panel.AddComponent<UpGradesScript>();
+        shop.UpgradeNameText = tack.ItemName;
+        shop.BuyBtn = tack.Buy.GameObject;
+        shop.CashTextBuy = tack.Price;
+        shop.SpeedBarImg = tack.ValueBars[0];
+        shop.SpeedBarIncImg = tack.IncrementBars[0];
+        shop.AccBarImg = tack.ValueBars[1];
+        shop.AccBarIncImg = tack.IncrementBars[1];
+        shop.StaminaImg = tack.ValueBars[2];
+        shop.StaminaIncImg = tack.IncrementBars[2];
+        shop.FinishImg = tack.ValueBars[3];
+        shop.FinishIncImg = tack.IncrementBars[3];
+        shop.speedValueText = tack.Values[0];
+        shop.SpeedIncText = tack.Increments[0];
+        shop.AccValueText = tack.Values[1];
+        shop.AccIncText = tack.Increments[1];
+        shop.StaminaText = tack.Values[2];
+        shop.StaminaIncText = tack.Increments[2];
+        shop.FinishValText = tack.Values[3];
+        shop.FinishIncText = tack.Increments[3];
+        shop.CashEffect = tack.CashEffect;
+        shop.Store = store.Card.Panel;
+
+        Action[] items = [shop.Harness, shop.Bridle, shop.Saddle, shop.Stirrup, shop.Crop, shop.Shoes, shop.Bit];
+        for (int i = 0; i < tack.Items.Count && i < items.Length; i++) tack.Items[i].OnClick.AddSceneListener(items[i]);
+        tack.Buy.OnClick.AddSceneListener(shop.BuyBtn_function);
+        tack.Back.OnClick.AddSceneListener(tack.Card.Opener.Close);
+    }
+
+    private static ScrollSnapRect WirePager(MissionPanelHandle missions)
+    {
+        var click = missions.Pager.AddComponent<AudioSource>();
+        click.Clip = RaceSceneBuilder.Sounds.UiClick;
+        click.Volume = 0.6f;
+        var pager = missions.Pager.AddComponent<ScrollSnapRect>();
+        pager.prevButton = missions.Previous.GameObject;
+        pager.nextButton = missions.Next.GameObject;
+        pager.unselectedPage = MenuSprites.PageDot;
+        pager.selectedPage = MenuSprites.PageCurrent;
+        pager.pageSelectionIcons = missions.PageIcons;
+        pager.changeSound = click;
+        pager.TierText = missions.TierLabel;
+        return pager;
+    }
+
+    // The docked panels take turns beside the horse: one closes as the other opens.
+    private static void Switch(MenuCard from, MenuCard to)
+    {
+        from.Opener.Close();
+        to.Opener.Open();
+    }
+}

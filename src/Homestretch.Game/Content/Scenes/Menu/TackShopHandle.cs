@@ -1,0 +1,24 @@
+using Homestretch.Engine.Core;
+using Homestretch.Engine.UI;
+
+namespace Homestretch.Game.Content.Scenes.Menu;
+
+/// <summary>
+/// The tack shop. The item buttons are in the shop's order (Harness, Bridle, Saddle, Stirrup,
+/// Crop, Shoes, Bit); each statistic (speed, acceleration, stamina, finish) has a value label, an
+/// increment label, a bar of its value and one of its value with the increment.
+/// </summary>
+public sealed record TackShopHandle(
+    MenuCard Card,
+    IReadOnlyList<Button> Items,
+    Label ItemName,
+    Label Price,
+    IReadOnlyList<Label> Values,
+    IReadOnlyList<Label> Increments,
+    IReadOnlyList<Image> ValueBars,
+    IReadOnlyList<Image> IncrementBars,
+    Button Buy,
+    GameObject CashEffect,
+    Label CashEffectAmount,
+    CanvasGroup CashEffectGroup,
+    Button Back);

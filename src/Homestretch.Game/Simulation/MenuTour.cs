@@ -1,0 +1,80 @@
+using System.Numerics;
+using Homestretch.Engine.Core;
+using Homestretch.Engine.Input;
+using Homestretch.Engine.UI;
+using Homestretch.Game.Content.Scenes;
+
+namespace Homestretch.Game.Simulation;
+
+/// <summary>
+/// Works the menu through its input as a player would, for the window's benchmark: it opens the
+/// career, then, on a fixed count of frames, turns the tiers by keys, throws them with a quick drag,
+/// and goes back to the main panel and into the career again, so the frames measured include the
+/// pager's snaps, a drag and the panels' open and close. Frames rather than seconds pace it, so an
+/// uncapped run still sees every part. It leaves every other scene alone.
+/// </summary>
+public sealed class MenuTour
+{
+    /// <summary>Frames in one round of the tour.</summary>
+    public const int Round = 240;
+    public const string PagerPath = "MenuCanvas/MissionPanel/Card/Pager";
+    private const string MainPanelPath = "MenuCanvas/MainPanel";
+    private const string MissionPanelPath = "MenuCanvas/MissionPanel";
+
+    private const int DragFrames = 8;
+    private const float DragPixels = 160f;
+
+    private Key _held = Key.None;
+    private int _frame;
+    private RectTransform? _pager;
+
+    /// <summary>Call before each frame with the frame's input snapshot.</summary>
+    public void Apply(GameRuntime rt, InputSnapshot input)
+    {
+        if (_held != Key.None)
+        {
+            input.SetKey(_held, false);
+            _held = Key.None;
+        }
+        if (rt.Scenes.ActiveIndex != BuildList.Menu) return;
+        int frame = _frame++;
+        if (frame < 20) return;
+        if (frame == 20)
+        {
+            EnterTheCareer(rt, input);
+            return;
+        }
+        int step = (frame - 21) % Round;
+        switch (step)
+        {
+            case 0 or 40: Press(input, Key.Right); break;
+            case 80: Press(input, Key.Left); break;
+            case >= 120 and <= 120 + DragFrames: Drag(rt, input, step - 120); break;
+            case 180: Press(input, Key.Escape); break;
+            case 210: EnterTheCareer(rt, input); break;
+        }
+    }
+
+    // Enter on the main panel opens the career; on the mission panel it would start a race.
+    private void EnterTheCareer(GameRuntime rt, InputSnapshot input)
+    {
+        if (rt.FindPath(MainPanelPath) is { ActiveSelf: true } && rt.FindPath(MissionPanelPath) is { ActiveSelf: false })
+            Press(input, Key.Enter);
+    }
+
+    private void Press(InputSnapshot input, Key key)
+    {
+        input.SetKey(key, true);
+        _held = key;
+    }
+
+    // From the middle of the pager to the left, a few frames long: a quick swipe to the next tier.
+    private void Drag(GameRuntime rt, InputSnapshot input, int step)
+    {
+        _pager ??= rt.FindPath(PagerPath)?.GetComponent<RectTransform>();
+        if (_pager is null) return;
+        var start = rt.Ui.CenterOf(_pager, input.WindowWidth, input.WindowHeight);
+        input.Pointer = start - new Vector2(DragPixels * step / DragFrames, 0f);
+        input.PointerDown = step < DragFrames;
+    }
+}
