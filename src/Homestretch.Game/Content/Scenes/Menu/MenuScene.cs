@@ -1,5 +1,6 @@
 using Homestretch.Engine.Audio;
 using Homestretch.Engine.Core;
+using Homestretch.Engine.Math;
 using Homestretch.Engine.UI;
 using Homestretch.Game.Ads;
 using Homestretch.Game.Career;
@@ -24,12 +25,17 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 /// Mission1..36/Button, PrevButton, NextButton, Gate/UpgradeButton, Gate/BuyEnergyButton,
 /// Gate/LockImage, StartButton, BackButton; TackShop/Card/HarnessButton … BitButton, BuyButton,
 /// BackButton; StorePanel/Card/Packs/Pack1..6, BackButton; SettingsPanel, MoreAppsPanel,
-/// SkinsPanel; Wallet/Cash; Loading.
+/// SkinsPanel; EnergyNotificationPanel/Card/CloseButton, CoinsNotificationPanel/Card/CloseButton;
+/// the energy meters MainPanel/Card/Energy/Bar/Fill, Percent, Countdown (and the same under
+/// MissionPanel/Card); Wallet/Cash; Loading. The timers are the object "Timers".
 /// </remarks>
 public static class MenuScene
 {
     public const string CanvasName = "MenuCanvas";
     public const string ManagerName = "MenuManager";
+    public const string TimersName = "Timers";
+    public const string RefillPanelName = "EnergyNotificationPanel";
+    public const string GiftPanelName = "CoinsNotificationPanel";
 
     public static void Build(GameRuntime rt)
     {
@@ -45,6 +51,10 @@ public static class MenuScene
         var skins = SkinsPanelBuilder.Build(root);
         var tack = TackShopBuilder.Build(root);
         var store = StorePanelBuilder.Build(root, Career.Store.PackAmounts);
+        var refill = NoticePanelBuilder.Build(root, RefillPanelName, UiSprites.Energy, "ENERGY REFILLED",
+            "Your horse has rested: the energy bar is full again.");
+        var gift = NoticePanelBuilder.Build(root, GiftPanelName, UiSprites.Coin, "GIFT: +" + Fmt.Int(Notifications.GiftAmount),
+            "A gift of cash for coming back. Spend it on tack or a new coat.");
         var wallet = WalletBuilder.Build(root);
         var loading = LoadingPanelBuilder.Build(root);
 
@@ -69,6 +79,7 @@ public static class MenuScene
         keys.Panel = missions.Card.Opener;
         keys.Content = missions.Card.Content;
         wallet.Cash.GameObject.AddComponent<SetCashText>();
+        WireEnergy(rt, menu, main.Energy, missions.Energy, refill, gift);
 
         var opening = managerObject.AddComponent<OpeningPanels>();
         opening.Panels.Add(main.Card.Opener);
@@ -79,9 +90,41 @@ public static class MenuScene
         foreach (var dialog in new[] { settings.Card, apps.Card, skins.Card, tack.Card })
             layers.Panels.Add((dialog.Panel, dialog.Content, 1));
         layers.Panels.Add((store.Card.Panel, store.Card.Content, 2));
+        layers.Panels.Add((refill.Card.Panel, refill.Card.Content, 2));
+        layers.Panels.Add((gift.Card.Panel, gift.Card.Content, 2));
         layers.Panels.Add((loading.Card.Panel, loading.Card.Content, 3));
 
         rt.CreateObject("RewardVideo").AddComponent<RewardVideo>();
+    }
+
+    // Both meters show the same energy; the timers redraw the main panel's after a refill and the
+    // watch the rest. The countdown labels of both meters count down together.
+    private static void WireEnergy(GameRuntime rt, MenuManger menu, EnergyMeterHandle onMain, EnergyMeterHandle onMissions,
+        NoticePanelHandle refill, NoticePanelHandle gift)
+    {
+        var bars = new List<EnergyManagment>(2);
+        foreach (var meter in new[] { onMain, onMissions })
+        {
+            var bar = meter.Fill.GameObject.AddComponent<EnergyManagment>();
+            bar.EnergyText = meter.Percent;
+            bars.Add(bar);
+        }
+
+        var timersObject = rt.CreateObject(TimersName);
+        timersObject.AddComponent<AudioSource>();
+        var timers = timersObject.AddComponent<Notifications>();
+        timers.energybar = bars[0];
+        timers.clickSound = RaceSceneBuilder.Sounds.UiClick;
+        timers.notificationSound = RaceSceneBuilder.Sounds.Coin;
+        timers.energyNotificationPanel = refill.Card.Panel;
+        timers.coinsNotificationPanel = gift.Card.Panel;
+        timers.counter = [onMain.Countdown, onMissions.Countdown];
+        refill.Close.OnClick.AddSceneListener(timers.DisableEnergyNotificationPanel);
+        gift.Close.OnClick.AddSceneListener(timers.DisableCoinsNotificationPanel);
+
+        var watch = timersObject.AddComponent<EnergyWatch>();
+        watch.Bars.AddRange(bars);
+        watch.Menu = menu;
     }
 
     private static void WireMissions(MenuManger menu, MissionPanelHandle missions)
