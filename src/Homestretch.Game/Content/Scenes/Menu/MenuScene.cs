@@ -1,11 +1,13 @@
 using Homestretch.Engine.Audio;
 using Homestretch.Engine.Core;
 using Homestretch.Engine.Math;
+using Homestretch.Engine.Rendering;
 using Homestretch.Engine.UI;
 using Homestretch.Game.Ads;
 using Homestretch.Game.Career;
 using Homestretch.Game.Content.Scenes.Menu.Components;
 using Homestretch.Game.Content.Scenes.Race;
+using Homestretch.Game.Content.Textures;
 using Homestretch.Game.Content.Ui;
 using Homestretch.Game.Profile;
 
@@ -13,9 +15,9 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 
 /// <summary>
 /// Build index 0, where a run starts and every race comes back to: the horse on its podium, the
-/// main panel and the mission panel docked beside it (the menu manager picks which one opens), the
-/// dialogs (settings, more games, skins, the tack shop, the store over it), the cash at the top
-/// right and the loading panel over everything. Each panel comes from its builder's handle; the
+/// main panel, the mission panel and the skin shop docked beside it (the menu manager picks which
+/// of the first two opens), the dialogs (settings, more games, the tack shop, the store over it,
+/// the refill and gift notices), the cash at the top right and the loading panel over everything. Each panel comes from its builder's handle; the
 /// scene puts the career's components on the panels and wires the buttons to them.
 /// </summary>
 /// <remarks>
@@ -25,7 +27,8 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 /// Mission1..36/Button, PrevButton, NextButton, Gate/UpgradeButton, Gate/BuyEnergyButton,
 /// Gate/LockImage, StartButton, BackButton; TackShop/Card/HarnessButton … BitButton, BuyButton,
 /// BackButton; StorePanel/Card/Packs/Pack1..6, BackButton; SettingsPanel, MoreAppsPanel,
-/// SkinsPanel; EnergyNotificationPanel/Card/CloseButton, CoinsNotificationPanel/Card/CloseButton;
+/// SkinsPanel/Card/Coats/Skin1..6, Offer/Buy/BuyButton, Offer/ApplyButton, BackButton (the shop is
+/// the object "SkinShop"); EnergyNotificationPanel/Card/CloseButton, CoinsNotificationPanel/Card/CloseButton;
 /// the energy meters MainPanel/Card/Energy/Bar/Fill, Percent, Countdown (and the same under
 /// MissionPanel/Card); Wallet/Cash; Loading. The timers are the object "Timers".
 /// </remarks>
@@ -34,6 +37,7 @@ public static class MenuScene
     public const string CanvasName = "MenuCanvas";
     public const string ManagerName = "MenuManager";
     public const string TimersName = "Timers";
+    public const string SkinShopName = "SkinShop";
     public const string RefillPanelName = "EnergyNotificationPanel";
     public const string GiftPanelName = "CoinsNotificationPanel";
 
@@ -48,7 +52,7 @@ public static class MenuScene
         var missions = MissionPanelBuilder.Build(root, MissionCatalogue.Count);
         var settings = SettingsPanelBuilder.Build(root);
         var apps = MoreAppsPanelBuilder.Build(root);
-        var skins = SkinsPanelBuilder.Build(root);
+        var skins = SkinsPanelBuilder.Build(root, CoatSkins.All());
         var tack = TackShopBuilder.Build(root);
         var store = StorePanelBuilder.Build(root, Career.Store.PackAmounts);
         var refill = NoticePanelBuilder.Build(root, RefillPanelName, UiSprites.Energy, "ENERGY REFILLED",
@@ -69,8 +73,8 @@ public static class MenuScene
         menu.SoundOff = MenuSprites.SoundOff;
         menu.SoundBtn = main.SoundIcon;
 
-        WireMain(rt, menu, main, missions, settings, apps, skins, tack, store);
-        WireDialogs(menu, settings, apps, skins, store);
+        WireMain(rt, menu, main, missions, settings, apps, tack, store);
+        WireDialogs(menu, settings, apps, store);
         WireTack(tack, store);
         var pager = WirePager(missions);
         var keys = missions.Card.Panel.AddComponent<MissionKeys>();
@@ -79,6 +83,7 @@ public static class MenuScene
         keys.Panel = missions.Card.Opener;
         keys.Content = missions.Card.Content;
         wallet.Cash.GameObject.AddComponent<SetCashText>();
+        WireSkins(rt, backdrop, main, skins, store);
         WireEnergy(rt, menu, main.Energy, missions.Energy, refill, gift);
 
         var opening = managerObject.AddComponent<OpeningPanels>();
@@ -87,7 +92,8 @@ public static class MenuScene
         var layers = managerObject.AddComponent<PanelLayers>();
         layers.Panels.Add((main.Card.Panel, main.Card.Content, 0));
         layers.Panels.Add((missions.Card.Panel, missions.Card.Content, 0));
-        foreach (var dialog in new[] { settings.Card, apps.Card, skins.Card, tack.Card })
+        layers.Panels.Add((skins.Card.Panel, skins.Card.Content, 0));
+        foreach (var dialog in new[] { settings.Card, apps.Card, tack.Card })
             layers.Panels.Add((dialog.Panel, dialog.Content, 1));
         layers.Panels.Add((store.Card.Panel, store.Card.Content, 2));
         layers.Panels.Add((refill.Card.Panel, refill.Card.Content, 2));
@@ -95,6 +101,62 @@ public static class MenuScene
         layers.Panels.Add((loading.Card.Panel, loading.Card.Content, 3));
 
         rt.CreateObject("RewardVideo").AddComponent<RewardVideo>();
+    }
+
+    // The shop lives on an object of its own that is always there, so the horse wears its applied
+    // coat from the first frame, not only once the shop has been opened. The horse's coat material
+    // is white with its own colour as a texture: a skin then only swaps the texture, on the shop's
+    // preview material while the shop is open and on the horse's own one when applied.
+    private static void WireSkins(GameRuntime rt, MenuBackdropHandle backdrop, MainPanelHandle main, SkinsPanelHandle skins, StorePanelHandle store)
+    {
+        var coat = backdrop.Coat;
+        coat.MainTexture = CoatSkins.Plain(coat.Color);
+        coat.Color = Color.White;
+        var shop = rt.CreateObject(SkinShopName).AddComponent<Horse_TeamSkin_Managment>();
+        shop.HorseOrignalMaterial = coat;
+        shop.HorseTempMaterial = new Material("PlayerHorse.SkinPreview", Color.White);
+        CoatRenderers(backdrop.Horse.Transform, coat, shop.HorseMeshRenderer);
+        for (int i = 0; i < CoatSkins.Count; i++)
+        {
+            var skin = CoatSkins.At(i);
+            shop.HorseSkins.Add(new HorseSkinInfo
+            {
+                MainTexture = skin.Texture,
+                SkinName = skin.Name,
+                SkinWorth = skin.Price,
+                SkinText = skins.Names[i],
+                WorthText = skins.Worths[i],
+            });
+            int chosen = i;
+            skins.Skins[i].OnClick.AddSceneListener(() => shop.Select_Skin(chosen));
+        }
+        shop.ButtonText = skins.BuyCaption;
+        shop.ButtonWortText = skins.BuyPrice;
+        shop.ButtonTextApply = skins.ApplyCaption;
+        shop.ApplySkinButton = skins.Apply.GameObject;
+        shop.PreviewSkinButton = skins.BuyGroup;
+        shop.Store = store.Card.Panel;
+        skins.Buy.OnClick.AddSceneListener(shop.BuySkin);
+        skins.Apply.OnClick.AddSceneListener(shop.ApplySkin);
+
+        main.Skins.OnClick.AddSceneListener(() =>
+        {
+            Switch(main.Card, skins.Card);
+            shop.Change_to_TmpMat();
+            shop.Select_Skin(rt.Profile.GetInt(ProfileKeys.SelectedSkin));
+        });
+        skins.Back.OnClick.AddSceneListener(() =>
+        {
+            Switch(skins.Card, main.Card);
+            shop.Change_to_OrignalMat();
+        });
+    }
+
+    private static void CoatRenderers(Transform root, Material coat, List<MeshRenderer> into)
+    {
+        var renderer = root.GameObject.GetComponent<MeshRenderer>();
+        if (renderer != null && renderer.Material == coat) into.Add(renderer);
+        foreach (var child in root.Children) CoatRenderers(child, coat, into);
     }
 
     // Both meters show the same energy; the timers redraw the main panel's after a refill and the
@@ -164,7 +226,7 @@ public static class MenuScene
     }
 
     private static void WireMain(GameRuntime rt, MenuManger menu, MainPanelHandle main, MissionPanelHandle missions,
-        SettingsPanelHandle settings, MoreAppsPanelHandle apps, SkinsPanelHandle skins, TackShopHandle tack, StorePanelHandle store)
+        SettingsPanelHandle settings, MoreAppsPanelHandle apps, TackShopHandle tack, StorePanelHandle store)
     {
         var entry = main.NameField.GameObject.AddComponent<UpdateInputField>();
         entry.PlayerPrefName = ProfileKeys.HorseName;
@@ -184,7 +246,6 @@ public static class MenuScene
         });
         main.Tack.OnClick.AddSceneListener(tack.Card.Opener.Open);
         missions.Upgrade.OnClick.AddSceneListener(tack.Card.Opener.Open);
-        main.Skins.OnClick.AddSceneListener(skins.Card.Opener.Open);
         main.Store.OnClick.AddSceneListener(store.Card.Opener.Open);
         main.WatchVideo.OnClick.AddSceneListener(menu.ShowRewardVideo);
         main.Sound.OnClick.AddSceneListener(menu.Sound);
@@ -194,7 +255,7 @@ public static class MenuScene
         main.Quit.OnClick.AddSceneListener(menu.Quit);
     }
 
-    private static void WireDialogs(MenuManger menu, SettingsPanelHandle settings, MoreAppsPanelHandle apps, SkinsPanelHandle skins, StorePanelHandle store)
+    private static void WireDialogs(MenuManger menu, SettingsPanelHandle settings, MoreAppsPanelHandle apps, StorePanelHandle store)
     {
         settings.Low.OnClick.AddSceneListener(menu.Low_Quality);
         settings.Medium.OnClick.AddSceneListener(menu.Med_Quality);
@@ -206,7 +267,6 @@ public static class MenuScene
         apps.Maker.OnClick.AddSceneListener(menu.MoreApps);
         apps.Back.OnClick.AddSceneListener(apps.Card.Opener.Close);
 
-        skins.Back.OnClick.AddSceneListener(skins.Card.Opener.Close);
 
         var packs = store.Card.Panel.AddComponent<Career.Store>();
         Action[] buys = [packs.Buy1, packs.Buy2, packs.Buy3, packs.Buy4, packs.Buy5, packs.Buy6];

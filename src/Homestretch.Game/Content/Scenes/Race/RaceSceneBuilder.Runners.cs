@@ -72,6 +72,7 @@ public static partial class RaceSceneBuilder
             if (player)
             {
                 horse.Tag = "Player";
+                WearAppliedSkin(rt, rig);
                 var controler = horse.AddComponent<PlayerControler>();
                 controler.Waypoints = lane;
                 controler.rideranim = riderAnim;
@@ -190,5 +191,19 @@ public static partial class RaceSceneBuilder
         }
         double n = texture.Pixels.Length * 255.0;
         return new Color((float)(r / n), (float)(g / n), (float)(b / n));
+    }
+
+    // The coat bought and applied in the menu's skin shop; an unknown number keeps the venue's coat.
+    private static void WearAppliedSkin(GameRuntime rt, HorseRig rig)
+    {
+        int applied = Career.Horse_TeamSkin_Managment.AppliedSkinIndex(rt.Profile);
+        if (applied < 0) return;
+        if (applied >= CoatSkins.Count)
+        {
+            rt.Log.Warning("The applied skin " + applied.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + " is not in the skin list; the horse races in its own coat.");
+            return;
+        }
+        rig.SetCoat(Color.White, CoatSkins.At(applied).Texture);
     }
 }
