@@ -65,30 +65,24 @@ public static class CoatSkins
         return canvas.ToTexture(name);
     }
 
-    private static Texture2D Dapple()
-    {
-        var canvas = new PixelCanvas(Size, Size);
-        canvas.Fill(new Color(0.52f, 0.54f, 0.57f));
-        var rings = new Random(41);
-        for (int i = 0; i < 26; i++)
-        {
-            float cx = rings.Next(Size), cy = rings.Next(Size), r = 3f + rings.Next(4);
-            canvas.Draw(PixelCanvas.Circle(cx, cy, r), new Color(0.8f, 0.81f, 0.83f), feather: 2.5f);
-        }
-        return canvas.ToTexture("Skin.Dapple");
-    }
+    private static Texture2D Dapple() =>
+        Spotted("Skin.Dapple", new Color(0.52f, 0.54f, 0.57f), new Color(0.8f, 0.81f, 0.83f), seed: 41, count: 26, radius: 3f, spread: 4, feather: 2.5f);
 
-    private static Texture2D Appaloosa()
+    private static Texture2D Appaloosa() =>
+        Spotted("Skin.Appaloosa", new Color(0.95f, 0.93f, 0.88f), new Color(0.2f, 0.13f, 0.1f), seed: 7, count: 34, radius: 1.5f, spread: 3, feather: 1f);
+
+    // Round spots scattered from a fixed seed, so every run paints the same coat.
+    private static Texture2D Spotted(string name, Color ground, Color spot, int seed, int count, float radius, int spread, float feather)
     {
         var canvas = new PixelCanvas(Size, Size);
-        canvas.Fill(new Color(0.95f, 0.93f, 0.88f));
-        var spots = new Random(7);
-        for (int i = 0; i < 34; i++)
+        canvas.Fill(ground);
+        var scatter = new Random(seed);
+        for (int i = 0; i < count; i++)
         {
-            float cx = spots.Next(Size), cy = spots.Next(Size), r = 1.5f + spots.Next(3);
-            canvas.Draw(PixelCanvas.Circle(cx, cy, r), new Color(0.2f, 0.13f, 0.1f), feather: 1f);
+            float cx = scatter.Next(Size), cy = scatter.Next(Size), r = radius + scatter.Next(spread);
+            canvas.Draw(PixelCanvas.Circle(cx, cy, r), spot, feather);
         }
-        return canvas.ToTexture("Skin.Appaloosa");
+        return canvas.ToTexture(name);
     }
 
     private static Texture2D Zebra()
