@@ -16,8 +16,8 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 /// <summary>
 /// Build index 0, where a run starts and every race comes back to: the horse on its podium, the
 /// main panel, the mission panel and the skin shop docked beside it (the menu manager picks which
-/// of the first two opens), the dialogs (settings, more games, the tack shop, the store over it,
-/// the refill and gift notices), the cash at the top right and the loading panel over everything. Each panel comes from its builder's handle; the
+/// of the first two opens) and the quick race's lobby, the dialogs (settings, more games, the tack
+/// shop, the store over it, the refill, gift and no-connection notices), the cash at the top right and the loading panel over everything. Each panel comes from its builder's handle; the
 /// scene puts the career's components on the panels and wires the buttons to them.
 /// </summary>
 /// <remarks>
@@ -28,7 +28,8 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 /// Gate/LockImage, StartButton, BackButton; TackShop/Card/HarnessButton … BitButton, BuyButton,
 /// BackButton; StorePanel/Card/Packs/Pack1..6, BackButton; SettingsPanel, MoreAppsPanel,
 /// SkinsPanel/Card/Coats/Skin1..6, Offer/Buy/BuyButton, Offer/ApplyButton, BackButton (the shop is
-/// the object "SkinShop"); EnergyNotificationPanel/Card/CloseButton, CoinsNotificationPanel/Card/CloseButton;
+/// the object "SkinShop"); LobbyPanel/Card/Player0..4/Name, ContinueButton, BackButton;
+/// NoInternetPanel/Card/CloseButton; EnergyNotificationPanel/Card/CloseButton, CoinsNotificationPanel/Card/CloseButton;
 /// the energy meters MainPanel/Card/Energy/Bar/Fill, Percent, Countdown (and the same under
 /// MissionPanel/Card); Wallet/Cash; Loading. The timers are the object "Timers".
 /// </remarks>
@@ -40,6 +41,7 @@ public static class MenuScene
     public const string SkinShopName = "SkinShop";
     public const string RefillPanelName = "EnergyNotificationPanel";
     public const string GiftPanelName = "CoinsNotificationPanel";
+    public const string NoInternetPanelName = "NoInternetPanel";
 
     public static void Build(GameRuntime rt)
     {
@@ -59,6 +61,9 @@ public static class MenuScene
             "Your horse has rested: the energy bar is full again.");
         var gift = NoticePanelBuilder.Build(root, GiftPanelName, UiSprites.Coin, "GIFT: +" + Fmt.Int(Notifications.GiftAmount),
             "A gift of cash for coming back. Spend it on tack or a new coat.");
+        var lobby = LobbyPanelBuilder.Build(root);
+        var offline = NoticePanelBuilder.Build(root, NoInternetPanelName, UiSprites.Lock, "NO CONNECTION",
+            "No network is reachable, so no riders can be found.");
         var wallet = WalletBuilder.Build(root);
         var loading = LoadingPanelBuilder.Build(root);
 
@@ -84,6 +89,7 @@ public static class MenuScene
         keys.Content = missions.Card.Content;
         wallet.Cash.GameObject.AddComponent<SetCashText>();
         WireSkins(rt, backdrop, main, skins, store);
+        WireLobby(menu, main, lobby, offline);
         WireEnergy(rt, menu, main.Energy, missions.Energy, refill, gift);
 
         var opening = managerObject.AddComponent<OpeningPanels>();
@@ -93,6 +99,8 @@ public static class MenuScene
         layers.Panels.Add((main.Card.Panel, main.Card.Content, 0));
         layers.Panels.Add((missions.Card.Panel, missions.Card.Content, 0));
         layers.Panels.Add((skins.Card.Panel, skins.Card.Content, 0));
+        layers.Panels.Add((lobby.Card.Panel, lobby.Card.Content, 0));
+        layers.Panels.Add((offline.Card.Panel, offline.Card.Content, 2));
         foreach (var dialog in new[] { settings.Card, apps.Card, tack.Card })
             layers.Panels.Add((dialog.Panel, dialog.Content, 1));
         layers.Panels.Add((store.Card.Panel, store.Card.Content, 2));
@@ -101,6 +109,23 @@ public static class MenuScene
         layers.Panels.Add((loading.Card.Panel, loading.Card.Content, 3));
 
         rt.CreateObject("RewardVideo").AddComponent<RewardVideo>();
+    }
+
+    // QUICK RACE opens the lobby in the main panel's place (the main panel, with CAREER and QUICK
+    // RACE, is the mode choice the lobby hides), or the no-internet notice over it; RACE! launches
+    // the race the lobby has stored the riders of.
+    private static void WireLobby(MenuManger menu, MainPanelHandle main, LobbyPanelHandle lobby, NoticePanelHandle offline)
+    {
+        var handler = menu.GameObject.AddComponent<MultiPlayerHandler>();
+        handler.MultiplayerPanal = lobby.Card.Panel;
+        handler.No_internetPanal = offline.Card.Panel;
+        handler.ModePanel = main.Card.Panel;
+        handler.players_names = new List<Label>(lobby.Names);
+        handler.ContinueBtn = lobby.Continue.GameObject;
+        main.QuickRace.OnClick.AddSceneListener(handler.MultiPlayerBtn);
+        lobby.Continue.OnClick.AddSceneListener(menu.ContinueMultiPlayerBtn);
+        lobby.Back.OnClick.AddSceneListener(() => Switch(lobby.Card, main.Card));
+        offline.Close.OnClick.AddSceneListener(offline.Card.Opener.Close);
     }
 
     // The shop lives on an object of its own that is always there, so the horse wears its applied
@@ -239,11 +264,6 @@ public static class MenuScene
 
         main.Career.OnClick.AddSceneListener(() => Switch(main.Card, missions.Card));
         missions.Back.OnClick.AddSceneListener(() => Switch(missions.Card, main.Card));
-        main.QuickRace.OnClick.AddSceneListener(() =>
-        {
-            QuickRaceLaunch.Prepare(rt.Profile, rt.Random);
-            menu.ContinueMultiPlayerBtn();
-        });
         main.Tack.OnClick.AddSceneListener(tack.Card.Opener.Open);
         missions.Upgrade.OnClick.AddSceneListener(tack.Card.Opener.Open);
         main.Store.OnClick.AddSceneListener(store.Card.Opener.Open);
