@@ -195,12 +195,12 @@ public sealed partial class DesktopBench : IBench
     [GeneratedRegex(@"median_ms=([0-9.]+)")]
     private static partial Regex MedianPattern();
 
-    [GeneratedRegex(@"usable_menu_ms=([0-9.]+)")]
-    private static partial Regex UsablePattern();
-
     [GeneratedRegex(@"max_ms=([0-9.]+)")]
     private static partial Regex MaxPattern();
 
     [GeneratedRegex(@"alloc_bytes_per_frame=([0-9]+)")]
     private static partial Regex AllocPattern();
+
+    [GeneratedRegex(@"usable_menu_ms=([0-9.]+)")]
+    private static partial Regex UsablePattern();
 }

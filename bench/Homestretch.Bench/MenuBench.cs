@@ -24,7 +24,7 @@ public sealed class MenuBench : IBench
     public IEnumerable<BenchResult> Run()
     {
         string data = Path.Combine(Path.GetTempPath(), "homestretch-bench-menu-" + Environment.ProcessId);
-        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { DataDir = data, Seed = 3 });
+        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { DataDir = data, Seed = 3, StartIndex = BuildList.Menu });
         game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
         game.StepSeconds(3f);
         yield return Allocated("menu: main panel standing", game, () => game.StepFrames());

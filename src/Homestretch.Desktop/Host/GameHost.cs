@@ -174,8 +174,8 @@ public static class GameHost
         // --demo: the racing bot plays the races and the menu tour works the menu, both pressing
         // keys in the frame's snapshot like a player.
         var demo = options.Demo ? new RacingBot(BotSkill.Perfect) : null;
-        var opening = options.BenchOpening ? new OpeningProbe() : null;
         var tour = options.Demo ? new MenuTour() : null;
+        var opening = options.BenchOpening ? new OpeningProbe() : null;
         int frame = 0;
 
         while (true)
@@ -192,8 +192,8 @@ public static class GameHost
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen(log);
                 input.Poll(driver.Input);
                 demo?.Apply(runtime, driver.Input);
-                opening?.Apply(runtime, driver.Input);
                 tour?.Apply(runtime, driver.Input);
+                opening?.Apply(runtime, driver.Input);
                 driver.RunFrame(Raylib.GetFrameTime());
                 audio.Update();
                 cursor.Apply(runtime.Display);

@@ -95,7 +95,7 @@ public sealed class UpGradesScript : Component
     /// <summary>The buy button: needs more cash than the price (the price alone is not enough), else opens the store.</summary>
     public void BuyBtn_function()
     {
-        if (Prefs.GetInt(Cash) <= Prefs.GetInt(Worth))
+        if (!CanAfford(Prefs.GetInt(Cash), Prefs.GetInt(Worth)))
         {
             Store?.SetActive(true);
             return;
@@ -109,6 +109,9 @@ public sealed class UpGradesScript : Component
         UpdateValues();
         BuyBtn?.SetActive(false);
     }
+
+    /// <summary>The shop's cash test: strictly more cash than the price.</summary>
+    public static bool CanAfford(int cash, int price) => cash > price;
 
     private void Show(TackItem item)
     {

@@ -10,7 +10,9 @@ namespace Homestretch.Game.Simulation;
 /// <c>homestretch simulate</c>: whole races headless through the real scenes, played by the racing
 /// bot, printed as JSON. One race prints its outcome (places, names, times, cash paid, profile
 /// changes); <c>--races N</c> prints a summary per mission instead (win rate, average place, time
-/// and cash), which is how the mission curve is balanced.
+/// and cash), which is how the mission curve is balanced; <c>--career</c> plays the whole career
+/// with the tack shop and prints a table per bot skill. Races spread over <c>--jobs</c> worker
+/// processes (<see cref="RacePool"/>), with the same results for any number of jobs.
 /// </summary>
 public static class SimulateCommand
 {
@@ -28,11 +30,24 @@ public static class SimulateCommand
           --seed N              first seed (race i uses seed + i; default 1)
           --races N             races per mission; prints a summary instead of one outcome
           --won-before          the first-win bonus is already spent (pays the normal reward)
+          --career              play the whole career from a fresh profile, buying tack after every
+                                race (the cheapest item that helps meet the next mission), and print
+                                a table per skill (perfect and good unless --skill is given)
+          --budget N            races the career tries a mission before it stops there (default {DefaultBudget})
+          --jobs N              races run at once, each in a worker process (default: one per core)
           --help                this text
         """);
 
+    /// <summary>A career's race budget per mission: one full energy bar, at 2% a race.</summary>
+    public const int DefaultBudget = 50;
+
     private sealed class Options
     {
+        public int Jobs = Environment.ProcessorCount;
+        public bool Career;
+        public int Budget = DefaultBudget;
+        public bool SkillGiven;
+        public bool Worker;
         public int FirstMission;
         public int LastMission;
         public bool Quick;
@@ -43,7 +58,11 @@ public static class SimulateCommand
         public bool WonBefore;
     }
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    /// <param name="worker">
+    /// How to start this executable as a worker (arguments ending in <c>simulate --worker</c>); null
+    /// runs every race in this process, one at a time.
+    /// </param>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<System.Diagnostics.ProcessStartInfo>? worker = null)
     {
         var (options, error, help) = Parse(args);
         if (help)
@@ -57,16 +76,43 @@ public static class SimulateCommand
             stderr.WriteLine("Try 'homestretch simulate --help'.");
             return 2;
         }
+        if (options.Worker) return SimulateWorker.Run(Console.In, stdout);
+        try
+        {
+            Simulate(options, stdout, worker);
+            return 0;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            // A worker that could not start or died mid-race.
+            stderr.WriteLine($"homestretch simulate: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static void Simulate(Options options, TextWriter stdout, Func<System.Diagnostics.ProcessStartInfo>? worker)
+    {
+        if (options.Career)
+        {
+            using var careerPool = new RacePool(options.Jobs, worker);
+            WriteCareers(stdout, careerPool, options);
+            return;
+        }
         var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             if (options.Races <= 0 && options.FirstMission == options.LastMission)
+            {
                 WriteOutcome(json, RaceDriver.Run(DriverOptions(options, options.FirstMission, options.Seed)), options.FirstMission);
+            }
             else
-                WriteSummary(json, options);
+            {
+                int races = System.Math.Max(1, options.Races) * (options.LastMission - options.FirstMission + 1);
+                using var pool = new RacePool(System.Math.Min(options.Jobs, races), worker);
+                WriteSummary(json, options, pool);
+            }
         }
         stdout.WriteLine(System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
-        return 0;
     }
 
     private static RaceDriverOptions DriverOptions(Options o, int mission, int seed)
@@ -131,10 +177,25 @@ public static class SimulateCommand
         json.WriteEndObject();
     }
 
-    private static void WriteSummary(Utf8JsonWriter json, Options o)
+    private static void WriteCareers(TextWriter stdout, RacePool pool, Options o)
+    {
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        BotSkill[] skills = o.SkillGiven ? [o.Skill] : [BotSkill.Perfect, BotSkill.Good];
+        // The careers run side by side, each asking for its share of the pool's races at a time.
+        int width = System.Math.Max(1, pool.Jobs / skills.Length);
+        var careers = skills.Select(skill => Task.Run(() => CareerRun.Play(pool, skill, o.Seed, o.Budget, width))).ToArray();
+        for (int i = 0; i < skills.Length; i++) CareerTable.Write(stdout, skills[i], careers[i].GetAwaiter().GetResult(), o.Budget);
+        stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Played in {started.Elapsed.TotalSeconds:0.0} s, {pool.Jobs} races at a time."));
+    }
+
+    private static void WriteSummary(Utf8JsonWriter json, Options o, RacePool pool)
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
         int races = System.Math.Max(1, o.Races);
+        var all = new List<RaceDriverOptions>();
+        for (int m = o.FirstMission; m <= o.LastMission; m++)
+            for (int i = 0; i < races; i++) all.Add(DriverOptions(o, m, o.Seed + i));
+        var results = pool.RunAll(all);
         json.WriteStartObject();
         json.WriteString("mode", o.Quick ? "quick" : "career");
         json.WriteString("skill", o.Skill.ToString().ToLowerInvariant());
@@ -147,11 +208,11 @@ public static class SimulateCommand
             double places = 0, seconds = 0;
             for (int i = 0; i < races; i++)
             {
-                var outcome = RaceDriver.Run(DriverOptions(o, m, o.Seed + i));
+                var outcome = results[(m - o.FirstMission) * races + i];
                 if (!outcome.Finished) continue;
                 finished++;
                 if (outcome.Won) wins++;
-                places += outcome.PlayerPlace;
+                places += outcome.Place;
                 seconds += outcome.PlayerSeconds;
                 cash += outcome.CashDelta;
             }
@@ -214,7 +275,20 @@ public static class SimulateCommand
                         o.Stats = stats;
                         break;
                     }
+                case "--career":
+                    o.Career = true;
+                    break;
+                case "--worker":
+                    o.Worker = true;
+                    break;
+                case "--budget":
+                    if (!TryInt(Next(), out o.Budget) || o.Budget < 1 || o.Budget > 10_000) return (null, "--budget needs a number from 1 to 10000.", false);
+                    break;
+                case "--jobs":
+                    if (!TryInt(Next(), out o.Jobs) || o.Jobs < 1 || o.Jobs > 1024) return (null, "--jobs needs a number from 1 to 1024.", false);
+                    break;
                 case "--skill":
+                    o.SkillGiven = true;
                     if (!Enum.TryParse(Next(), ignoreCase: true, out o.Skill) || !Enum.IsDefined(o.Skill))
                         return (null, "--skill is perfect, good, random or never.", false);
                     break;

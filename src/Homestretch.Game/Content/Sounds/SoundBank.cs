@@ -60,6 +60,16 @@ public sealed class SoundBank
 
     public static SoundBank Create() => new(new Synth(SampleRate, 0x5EED1234u));
 
+    /// <summary>
+    /// The click alone, for a scene that needs nothing else of the bank (the menu): the whole bank
+    /// takes tens of milliseconds to synthesise, which the menu's start-up should not pay. Its
+    /// noise is drawn afresh, so it is a click like the bank's, not the same samples.
+    /// </summary>
+    public static AudioClip Click() => Make("UiClick", MakeClick(new Synth(SampleRate, 0xC11C4u)));
+
+    /// <summary>The coin chime alone, for the menu's refill and gift notices; see <see cref="Click"/>.</summary>
+    public static AudioClip CoinChime() => Make("Coin", MakeCoin(new Synth(SampleRate, 0xC014u)));
+
     /// <summary>The chime for a boost verdict ("Perfect", "Good", "Early", "Late"); null for anything else.</summary>
     public AudioClip? Verdict(string verdict) => verdict switch
     {

@@ -20,7 +20,7 @@ public sealed class MenuCareerEndToEndTests
     [Fact]
     public void ANewPlayerNamesTheHorseWinsTheFirstMissionBuysTackForTheSecondAndStartsIt()
     {
-        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { Seed = 11, StartIndex = BuildList.Menu });
+        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { StartIndex = BuildList.Menu, Seed = 11 });
         game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
         game.StepFrames(2);
 

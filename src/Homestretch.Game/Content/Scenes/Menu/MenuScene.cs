@@ -6,7 +6,7 @@ using Homestretch.Engine.UI;
 using Homestretch.Game.Ads;
 using Homestretch.Game.Career;
 using Homestretch.Game.Content.Scenes.Menu.Components;
-using Homestretch.Game.Content.Scenes.Race;
+using Homestretch.Game.Content.Sounds;
 using Homestretch.Game.Content.Textures;
 using Homestretch.Game.Content.Ui;
 using Homestretch.Game.Profile;
@@ -42,6 +42,10 @@ public static class MenuScene
     public const string RefillPanelName = "EnergyNotificationPanel";
     public const string GiftPanelName = "CoinsNotificationPanel";
     public const string NoInternetPanelName = "NoInternetPanel";
+
+    // Made once per process, as the race's sounds are; the same in every run.
+    private static readonly Lazy<AudioClip> MenuClick = new(SoundBank.Click);
+    private static readonly Lazy<AudioClip> NoticeChime = new(SoundBank.CoinChime);
 
     public static void Build(GameRuntime rt)
     {
@@ -201,8 +205,8 @@ public static class MenuScene
         timersObject.AddComponent<AudioSource>();
         var timers = timersObject.AddComponent<Notifications>();
         timers.energybar = bars[0];
-        timers.clickSound = RaceSceneBuilder.Sounds.UiClick;
-        timers.notificationSound = RaceSceneBuilder.Sounds.Coin;
+        timers.clickSound = MenuClick.Value;
+        timers.notificationSound = NoticeChime.Value;
         timers.energyNotificationPanel = refill.Card.Panel;
         timers.coinsNotificationPanel = gift.Card.Panel;
         timers.counter = [onMain.Countdown, onMissions.Countdown];
@@ -329,7 +333,7 @@ public static class MenuScene
     private static ScrollSnapRect WirePager(MissionPanelHandle missions)
     {
         var click = missions.Pager.AddComponent<AudioSource>();
-        click.Clip = RaceSceneBuilder.Sounds.UiClick;
+        click.Clip = MenuClick.Value;
         click.Volume = 0.6f;
         var pager = missions.Pager.AddComponent<ScrollSnapRect>();
         pager.prevButton = missions.Previous.GameObject;
