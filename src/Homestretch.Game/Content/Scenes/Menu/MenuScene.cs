@@ -133,14 +133,12 @@ public static class MenuScene
     }
 
     // The shop lives on an object of its own that is always there, so the horse wears its applied
-    // coat from the first frame, not only once the shop has been opened. The horse's coat material
-    // is white with its own colour as a texture: a skin then only swaps the texture, on the shop's
-    // preview material while the shop is open and on the horse's own one when applied.
+    // coat from the first frame, not only once the shop has been opened. A skin only swaps the
+    // texture of a white material: the shop's preview material while the shop is open, the horse's
+    // own coat when applied.
     private static void WireSkins(GameRuntime rt, MenuBackdropHandle backdrop, MainPanelHandle main, SkinsPanelHandle skins, StorePanelHandle store)
     {
         var coat = backdrop.Coat;
-        coat.MainTexture = CoatSkins.Plain(coat.Color);
-        coat.Color = Color.White;
         var shop = rt.CreateObject(SkinShopName).AddComponent<Horse_TeamSkin_Managment>();
         shop.HorseOrignalMaterial = coat;
         shop.HorseTempMaterial = new Material("PlayerHorse.SkinPreview", Color.White);
@@ -165,6 +163,9 @@ public static class MenuScene
         shop.ApplySkinButton = skins.Apply.GameObject;
         shop.PreviewSkinButton = skins.BuyGroup;
         shop.Store = store.Card.Panel;
+        var marks = skins.Card.Panel.AddComponent<SkinSelection>();
+        foreach (var button in skins.Skins) marks.Buttons.Add(button.GameObject.GetComponent<Image>()!);
+        marks.Names.AddRange(skins.Names);
         skins.Buy.OnClick.AddSceneListener(shop.BuySkin);
         skins.Apply.OnClick.AddSceneListener(shop.ApplySkin);
 

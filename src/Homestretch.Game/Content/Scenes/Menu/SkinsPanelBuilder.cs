@@ -52,8 +52,8 @@ public static class SkinsPanelBuilder
             var swatch = UiKit.AddIcon(rect, "Swatch", new Sprite("Swatch." + skins[i].Name, skins[i].Texture));
             swatch.CornerRadius = 12f;
             inside.Fixed(swatch, 64f, 120f);
-            names.Add(inside.Fixed(UiKit.AddLabel(rect, "SkinName", "", 16f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true).Fitted(11f), 22f, 150f));
-            worths.Add(inside.Fixed(UiKit.AddLabel(rect, "Worth", "", 16f, UiPalette.Gold, TextAlignment.MiddleCenter, bold: true).Fitted(11f), 20f, 150f));
+            names.Add(inside.Fixed(UiKit.AddLabel(rect, "SkinName", "", 16f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true).Fitted(11f), 22f, 140f));
+            worths.Add(inside.Fixed(UiKit.AddLabel(rect, "Worth", "", 16f, UiPalette.Gold, TextAlignment.MiddleCenter, bold: true).Fitted(11f), 20f, 140f));
             buttons.Add(button);
             cells.Add(rect);
             insides.Add(inside);
