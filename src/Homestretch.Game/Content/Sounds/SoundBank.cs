@@ -67,6 +67,9 @@ public sealed class SoundBank
     /// </summary>
     public static AudioClip Click() => Make("UiClick", MakeClick(new Synth(SampleRate, 0xC11C4u)));
 
+    /// <summary>The coin chime alone, for the menu's refill and gift notices; see <see cref="Click"/>.</summary>
+    public static AudioClip CoinChime() => Make("Coin", MakeCoin(new Synth(SampleRate, 0xC014u)));
+
     /// <summary>The chime for a boost verdict ("Perfect", "Good", "Early", "Late"); null for anything else.</summary>
     public AudioClip? Verdict(string verdict) => verdict switch
     {

@@ -9,6 +9,7 @@ internal static class MenuPaths
     public const string Missions = "MenuCanvas/MissionPanel/Card/";
     public const string Tack = "MenuCanvas/TackShop/Card/";
     public const string StoreCard = "MenuCanvas/StorePanel/Card/";
+    public const string Lobby = "MenuCanvas/LobbyPanel/Card/";
     public const string Wallet = "MenuCanvas/Wallet/Cash";
 
     /// <summary>Long enough for a panel to finish opening or closing.</summary>

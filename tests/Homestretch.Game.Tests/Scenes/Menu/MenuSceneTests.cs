@@ -256,17 +256,59 @@ public sealed class MenuSceneTests
     }
 
     [Fact]
-    public void TheQuickRaceDrawsFourDifferentOpponentsAndLoadsScene1AfterOneSecond()
+    public void TheQuickRaceLobbyFillsOneRiderASecondAndItsRaceButtonLoadsScene1AfterOneSecond()
     {
         using var game = Boot();
+        game.Profile.SetString(HorseName, "Quick Silver");
         Assert.True(game.Click(Main + "QuickRaceButton"));
+        Assert.False(game.Require("MenuCanvas/MainPanel").ActiveSelf);
+        Assert.True(game.Require("MenuCanvas/LobbyPanel").ActiveSelf);
+        Assert.Equal(0, game.Profile.GetInt(GameMode));
+        Assert.Equal("Quick Silver", game.LabelText(Lobby + "Player0/Name"));
+        var stored = new[] { Opp1Name, Opp2Name, Opp3Name, Opp4Name }.Select(k => game.Profile.GetString(k)).ToArray();
+        Assert.Equal(4, stored.Distinct().Count());
+        Assert.All(stored, name => Assert.Contains(name, MultiPlayerHandler.DefaultNames));
+        for (int k = 1; k <= 4; k++)
+        {
+            Assert.Equal(MultiPlayerHandler.WaitingText, game.LabelText(Lobby + "Player" + k + "/Name"));
+            Assert.True(game.Require(Lobby + "Player" + k + "/Spinner").ActiveSelf);
+        }
+
+        // The riders fill at 0.5, 1.5, 2.5 and 3.5 s, each with the name stored for that rider.
+        for (int k = 1; k <= 4; k++)
+        {
+            game.StepSeconds(k == 1 ? 0.55f : 1f);
+            Assert.Equal(stored[k - 1], game.LabelText(Lobby + "Player" + k + "/Name"));
+            Assert.False(game.Require(Lobby + "Player" + k + "/Spinner").ActiveSelf);
+            if (k < 4) Assert.Equal(MultiPlayerHandler.WaitingText, game.LabelText(Lobby + "Player" + (k + 1) + "/Name"));
+        }
+        Assert.False(game.Require(Lobby + "ContinueButton").ActiveSelf);
+        game.StepSeconds(1f);
+        Assert.True(game.Require(Lobby + "ContinueButton").ActiveSelf);
+
+        Assert.True(game.Click(Lobby + "ContinueButton"));
         Assert.Equal(1, game.Profile.GetInt(GameMode));
         Assert.Equal("QUICK RACE", game.LabelText("MenuCanvas/Loading/What"));
-        var names = new[] { Opp1Name, Opp2Name, Opp3Name, Opp4Name }.Select(k => game.Profile.GetString(k)).ToArray();
-        Assert.Equal(4, names.Distinct().Count());
-        Assert.All(names, name => Assert.Contains(name, QuickRaceLaunch.HorseNames));
         game.StepSeconds(1.1f);
         Assert.Equal("Scene1", game.SceneName);
+    }
+
+    [Fact]
+    public void WithNoNetworkTheQuickRaceShowsTheNoConnectionNoticeOverTheMainPanelAndDrawsNoRiders()
+    {
+        using var game = Boot();
+        game.Runtime.App.ReachabilityOverride = false;
+        Assert.True(game.Click(Main + "QuickRaceButton"));
+        game.StepSeconds(Settle);
+        Assert.True(game.Require("MenuCanvas/NoInternetPanel").ActiveSelf);
+        Assert.False(game.Require("MenuCanvas/LobbyPanel").ActiveSelf);
+        Assert.True(game.Require("MenuCanvas/MainPanel").ActiveSelf);
+        Assert.Equal("", game.Profile.GetString(Opp1Name));
+        Assert.True(game.Log.Contains("not reachable"));
+        Assert.True(game.Click("MenuCanvas/NoInternetPanel/Card/CloseButton"));
+        game.StepSeconds(Settle);
+        Assert.False(game.Require("MenuCanvas/NoInternetPanel").ActiveSelf);
+        Assert.True(game.Click(Main + "CareerButton"));
     }
 
     [Theory]

@@ -61,6 +61,8 @@ public sealed class RaceStartTests
         {
             game.StepFrames();
             Assert.True(game.Click("MenuCanvas/MainPanel/Card/QuickRaceButton"));
+            Assert.True(game.StepUntil(() => game.Require("MenuCanvas/LobbyPanel/Card/ContinueButton").ActiveSelf, 5f));
+            Assert.True(game.Click("MenuCanvas/LobbyPanel/Card/ContinueButton"));
             Assert.True(game.StepUntil(() => game.SceneName == BuildList.QuickRace, 3f));
         }
         game.StepFrames();
@@ -69,7 +71,9 @@ public sealed class RaceStartTests
         Assert.False(game.Require(Hud + RaceHud.PauseName).ActiveSelf);
         var opponents = World(game).Riders.Skip(1).Select(r => r.myNameText.Text).ToList();
         Assert.Equal(4, opponents.Distinct().Count());
-        Assert.All(opponents, name => Assert.Contains(name, QuickRaceLaunch.HorseNames));
+        // The menu's lobby draws personal names; a quick race started on its own draws horse names.
+        var pool = launch == Launch.FromTheMenu ? MultiPlayerHandler.DefaultNames : QuickRaceLaunch.HorseNames;
+        Assert.All(opponents, name => Assert.Contains(name, pool));
 
         game.PressKey(Key.Escape); // the back key does not pause a quick race
         Assert.False(GameManager.GamePaused);

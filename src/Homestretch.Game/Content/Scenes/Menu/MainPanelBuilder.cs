@@ -8,8 +8,8 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 /// <summary>
 /// The main panel, docked at the left: the title; the horse's name as a big label bound to the
 /// profile and the field that edits it (click to type, Enter or a click elsewhere keeps it); the
-/// CAREER and QUICK RACE buttons; TACK, SKINS, STORE and WATCH VIDEO (+1000) in pairs; and a row
-/// of round buttons for the sound, the settings, RATE US, MORE APPS and QUIT.
+/// CAREER and QUICK RACE buttons; TACK, SKINS, STORE and WATCH VIDEO (+1000) in pairs; the energy
+/// meter; and a row of round buttons for the sound, the settings, RATE US, MORE APPS and QUIT.
 /// </summary>
 public static class MainPanelBuilder
 {
@@ -33,7 +33,6 @@ public static class MainPanelBuilder
         var nameLabel = column.Fixed(UiKit.AddLabel(card, "HorseName", "", 30f, UiPalette.Text, bold: true).Fitted(20f), 36f);
         var (field, hint) = NameField(column, pill);
 
-        column.Gap(4f);
         var career = Shortcut(column.Fixed(UiKit.AddButton(card, "CareerButton", "CAREER", UiPalette.Primary, 28f, "Enter"), 64f), Key.Enter, Key.GamepadSouth);
         var quick = column.Fixed(UiKit.AddButton(card, "QuickRaceButton", "QUICK RACE", UiPalette.Go, 26f), 58f);
         var pair = column.Row(LayoutItem.Fixed(52f), spacing: 10f);
@@ -44,6 +43,7 @@ public static class MainPanelBuilder
         var video = pair.Weighted(UiKit.AddButton(card, "VideoButton", "VIDEO +1000", UiPalette.Boost, 18f));
 
         column.Space();
+        var energy = EnergyMeterBuilder.Build(column, card);
         var icons = column.Row(LayoutItem.Fixed(58f), spacing: 12f);
         var (sound, soundIcon) = MenuShell.IconButton(card, "SoundButton", MenuSprites.SoundOn, UiPalette.Neutral);
         icons.Weighted(sound);
@@ -53,7 +53,7 @@ public static class MainPanelBuilder
         var quit = icons.Weighted(UiKit.AddButton(card, "QuitButton", "QUIT", UiPalette.Danger, 16f));
 
         column.Arrange();
-        return new MainPanelHandle(shell, field, nameLabel, hint, career, quick, tack, skins, store, video,
+        return new MainPanelHandle(shell, field, nameLabel, hint, energy, career, quick, tack, skins, store, video,
             sound, soundIcon, settings, rate, apps, quit);
     }
 

@@ -2,12 +2,13 @@ using Homestretch.Engine.UI;
 
 namespace Homestretch.Game.Content.Scenes.Menu;
 
-/// <summary>The main panel: the name field and its bound label, and every button of the main menu.</summary>
+/// <summary>The main panel: the name field and its bound label, the energy meter and every button of the main menu.</summary>
 public sealed record MainPanelHandle(
     MenuCard Card,
     InputField NameField,
     Label NameLabel,
     Label NameHint,
+    EnergyMeterHandle Energy,
     Button Career,
     Button QuickRace,
     Button Tack,

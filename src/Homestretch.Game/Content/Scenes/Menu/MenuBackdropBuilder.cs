@@ -3,6 +3,7 @@ using Homestretch.Engine.Core;
 using Homestretch.Engine.Math;
 using Homestretch.Engine.Rendering;
 using Homestretch.Game.Content.Models;
+using Homestretch.Game.Content.Textures;
 
 namespace Homestretch.Game.Content.Scenes.Menu;
 
@@ -66,8 +67,11 @@ public static class MenuBackdropBuilder
             PodiumRadius + 0.13f, PodiumRadius + 0.09f, 24, capFrom: false, capTo: false);
         MeshObjects.Create(rt, "PodiumTrim", stone.Transform, trim.Build(), new Material("PodiumGold", new Color(0.95f, 0.74f, 0.26f)), isStatic: true);
 
-        // The horse's own materials come with its rig: nothing else in the scene shares its coat.
-        var horse = HorseModel.Build(rt, root.Transform, HorseLooks.Bay with { Name = "PlayerHorse" });
+        // The horse's own materials come with its rig: nothing else in the scene shares its coat. The
+        // coat is white under a texture of the bay's colour, so the skin shop dresses it by swapping
+        // the texture alone (the hooves and eyes, painted against the coat's colour, stay right).
+        var horse = HorseModel.Build(rt, root.Transform, HorseLooks.Bay with { Name = "PlayerHorse", Coat = Color.White });
+        horse.Coat!.MainTexture = CoatSkins.Plain(HorseLooks.Bay.Coat);
         horse.Transform.LocalPosition = podiumCenter + new Vector3(0f, PodiumHeight + 0.04f, 0f);
         horse.Transform.LocalRotation = Rotation.Euler(0f, HorseHeading, 0f);
 

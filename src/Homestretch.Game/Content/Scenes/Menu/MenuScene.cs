@@ -1,10 +1,13 @@
 using Homestretch.Engine.Audio;
 using Homestretch.Engine.Core;
+using Homestretch.Engine.Math;
+using Homestretch.Engine.Rendering;
 using Homestretch.Engine.UI;
 using Homestretch.Game.Ads;
 using Homestretch.Game.Career;
 using Homestretch.Game.Content.Scenes.Menu.Components;
 using Homestretch.Game.Content.Sounds;
+using Homestretch.Game.Content.Textures;
 using Homestretch.Game.Content.Ui;
 using Homestretch.Game.Profile;
 
@@ -12,9 +15,9 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 
 /// <summary>
 /// Build index 0, where a run starts and every race comes back to: the horse on its podium, the
-/// main panel and the mission panel docked beside it (the menu manager picks which one opens), the
-/// dialogs (settings, more games, skins, the tack shop, the store over it), the cash at the top
-/// right and the loading panel over everything. Each panel comes from its builder's handle; the
+/// main panel, the mission panel and the skin shop docked beside it (the menu manager picks which
+/// of the first two opens) and the quick race's lobby, the dialogs (settings, more games, the tack
+/// shop, the store over it, the refill, gift and no-connection notices), the cash at the top right and the loading panel over everything. Each panel comes from its builder's handle; the
 /// scene puts the career's components on the panels and wires the buttons to them.
 /// </summary>
 /// <remarks>
@@ -24,15 +27,25 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 /// Mission1..36/Button, PrevButton, NextButton, Gate/UpgradeButton, Gate/BuyEnergyButton,
 /// Gate/LockImage, StartButton, BackButton; TackShop/Card/HarnessButton … BitButton, BuyButton,
 /// BackButton; StorePanel/Card/Packs/Pack1..6, BackButton; SettingsPanel, MoreAppsPanel,
-/// SkinsPanel; Wallet/Cash; Loading.
+/// SkinsPanel/Card/Coats/Skin1..6, Offer/Buy/BuyButton, Offer/ApplyButton, BackButton (the shop is
+/// the object "SkinShop"); LobbyPanel/Card/Player0..4/Name, ContinueButton, BackButton;
+/// NoInternetPanel/Card/CloseButton; EnergyNotificationPanel/Card/CloseButton, CoinsNotificationPanel/Card/CloseButton;
+/// the energy meters MainPanel/Card/Energy/Bar/Fill, Percent, Countdown (and the same under
+/// MissionPanel/Card); Wallet/Cash; Loading. The timers are the object "Timers".
 /// </remarks>
 public static class MenuScene
 {
     public const string CanvasName = "MenuCanvas";
     public const string ManagerName = "MenuManager";
+    public const string TimersName = "Timers";
+    public const string SkinShopName = "SkinShop";
+    public const string RefillPanelName = "EnergyNotificationPanel";
+    public const string GiftPanelName = "CoinsNotificationPanel";
+    public const string NoInternetPanelName = "NoInternetPanel";
 
     // Made once per process, as the race's sounds are; the same in every run.
     private static readonly Lazy<AudioClip> MenuClick = new(SoundBank.Click);
+    private static readonly Lazy<AudioClip> NoticeChime = new(SoundBank.CoinChime);
 
     public static void Build(GameRuntime rt)
     {
@@ -45,9 +58,16 @@ public static class MenuScene
         var missions = MissionPanelBuilder.Build(root, MissionCatalogue.Count);
         var settings = SettingsPanelBuilder.Build(root);
         var apps = MoreAppsPanelBuilder.Build(root);
-        var skins = SkinsPanelBuilder.Build(root);
+        var skins = SkinsPanelBuilder.Build(root, CoatSkins.All());
         var tack = TackShopBuilder.Build(root);
         var store = StorePanelBuilder.Build(root, Career.Store.PackAmounts);
+        var refill = NoticePanelBuilder.Build(root, RefillPanelName, UiSprites.Energy, "ENERGY REFILLED",
+            "Your horse has rested: the energy bar is full again.");
+        var gift = NoticePanelBuilder.Build(root, GiftPanelName, UiSprites.Coin, "GIFT: +" + Fmt.Int(Notifications.GiftAmount),
+            "A gift of cash for coming back. Spend it on tack or a new coat.");
+        var lobby = LobbyPanelBuilder.Build(root);
+        var offline = NoticePanelBuilder.Build(root, NoInternetPanelName, UiSprites.Lock, "NO CONNECTION",
+            "No network is reachable, so no riders can be found.");
         var wallet = WalletBuilder.Build(root);
         var loading = LoadingPanelBuilder.Build(root);
 
@@ -62,8 +82,8 @@ public static class MenuScene
         menu.SoundOff = MenuSprites.SoundOff;
         menu.SoundBtn = main.SoundIcon;
 
-        WireMain(rt, menu, main, missions, settings, apps, skins, tack, store);
-        WireDialogs(menu, settings, apps, skins, store);
+        WireMain(rt, menu, main, missions, settings, apps, tack, store);
+        WireDialogs(menu, settings, apps, store);
         WireTack(tack, store);
         var pager = WirePager(missions);
         var keys = missions.Card.Panel.AddComponent<MissionKeys>();
@@ -72,6 +92,9 @@ public static class MenuScene
         keys.Panel = missions.Card.Opener;
         keys.Content = missions.Card.Content;
         wallet.Cash.GameObject.AddComponent<SetCashText>();
+        WireSkins(rt, backdrop, main, skins, store);
+        WireLobby(menu, main, lobby, offline);
+        WireEnergy(rt, menu, main.Energy, missions.Energy, refill, gift);
 
         var opening = managerObject.AddComponent<OpeningPanels>();
         opening.Panels.Add(main.Card.Opener);
@@ -79,12 +102,121 @@ public static class MenuScene
         var layers = managerObject.AddComponent<PanelLayers>();
         layers.Panels.Add((main.Card.Panel, main.Card.Content, 0));
         layers.Panels.Add((missions.Card.Panel, missions.Card.Content, 0));
-        foreach (var dialog in new[] { settings.Card, apps.Card, skins.Card, tack.Card })
+        layers.Panels.Add((skins.Card.Panel, skins.Card.Content, 0));
+        layers.Panels.Add((lobby.Card.Panel, lobby.Card.Content, 0));
+        layers.Panels.Add((offline.Card.Panel, offline.Card.Content, 2));
+        foreach (var dialog in new[] { settings.Card, apps.Card, tack.Card })
             layers.Panels.Add((dialog.Panel, dialog.Content, 1));
         layers.Panels.Add((store.Card.Panel, store.Card.Content, 2));
+        layers.Panels.Add((refill.Card.Panel, refill.Card.Content, 2));
+        layers.Panels.Add((gift.Card.Panel, gift.Card.Content, 2));
         layers.Panels.Add((loading.Card.Panel, loading.Card.Content, 3));
 
         rt.CreateObject("RewardVideo").AddComponent<RewardVideo>();
+    }
+
+    // QUICK RACE opens the lobby in the main panel's place (the main panel, with CAREER and QUICK
+    // RACE, is the mode choice the lobby hides), or the no-internet notice over it; RACE! launches
+    // the race the lobby has stored the riders of.
+    private static void WireLobby(MenuManger menu, MainPanelHandle main, LobbyPanelHandle lobby, NoticePanelHandle offline)
+    {
+        var handler = menu.GameObject.AddComponent<MultiPlayerHandler>();
+        handler.MultiplayerPanal = lobby.Card.Panel;
+        handler.No_internetPanal = offline.Card.Panel;
+        handler.ModePanel = main.Card.Panel;
+        handler.players_names = new List<Label>(lobby.Names);
+        handler.ContinueBtn = lobby.Continue.GameObject;
+        main.QuickRace.OnClick.AddSceneListener(handler.MultiPlayerBtn);
+        lobby.Continue.OnClick.AddSceneListener(menu.ContinueMultiPlayerBtn);
+        lobby.Back.OnClick.AddSceneListener(() => Switch(lobby.Card, main.Card));
+        offline.Close.OnClick.AddSceneListener(offline.Card.Opener.Close);
+    }
+
+    // The shop lives on an object of its own that is always there, so the horse wears its applied
+    // coat from the first frame, not only once the shop has been opened. A skin only swaps the
+    // texture of a white material: the shop's preview material while the shop is open, the horse's
+    // own coat when applied.
+    private static void WireSkins(GameRuntime rt, MenuBackdropHandle backdrop, MainPanelHandle main, SkinsPanelHandle skins, StorePanelHandle store)
+    {
+        var coat = backdrop.Coat;
+        var shop = rt.CreateObject(SkinShopName).AddComponent<Horse_TeamSkin_Managment>();
+        shop.HorseOrignalMaterial = coat;
+        shop.HorseTempMaterial = new Material("PlayerHorse.SkinPreview", Color.White);
+        CoatRenderers(backdrop.Horse.Transform, coat, shop.HorseMeshRenderer);
+        for (int i = 0; i < CoatSkins.Count; i++)
+        {
+            var skin = CoatSkins.At(i);
+            shop.HorseSkins.Add(new HorseSkinInfo
+            {
+                MainTexture = skin.Texture,
+                SkinName = skin.Name,
+                SkinWorth = skin.Price,
+                SkinText = skins.Names[i],
+                WorthText = skins.Worths[i],
+            });
+            int chosen = i;
+            skins.Skins[i].OnClick.AddSceneListener(() => shop.Select_Skin(chosen));
+        }
+        shop.ButtonText = skins.BuyCaption;
+        shop.ButtonWortText = skins.BuyPrice;
+        shop.ButtonTextApply = skins.ApplyCaption;
+        shop.ApplySkinButton = skins.Apply.GameObject;
+        shop.PreviewSkinButton = skins.BuyGroup;
+        shop.Store = store.Card.Panel;
+        var marks = skins.Card.Panel.AddComponent<SkinSelection>();
+        foreach (var button in skins.Skins) marks.Buttons.Add(button.GameObject.GetComponent<Image>()!);
+        marks.Names.AddRange(skins.Names);
+        skins.Buy.OnClick.AddSceneListener(shop.BuySkin);
+        skins.Apply.OnClick.AddSceneListener(shop.ApplySkin);
+
+        main.Skins.OnClick.AddSceneListener(() =>
+        {
+            Switch(main.Card, skins.Card);
+            shop.Change_to_TmpMat();
+            shop.Select_Skin(rt.Profile.GetInt(ProfileKeys.SelectedSkin));
+        });
+        skins.Back.OnClick.AddSceneListener(() =>
+        {
+            Switch(skins.Card, main.Card);
+            shop.Change_to_OrignalMat();
+        });
+    }
+
+    private static void CoatRenderers(Transform root, Material coat, List<MeshRenderer> into)
+    {
+        var renderer = root.GameObject.GetComponent<MeshRenderer>();
+        if (renderer != null && renderer.Material == coat) into.Add(renderer);
+        foreach (var child in root.Children) CoatRenderers(child, coat, into);
+    }
+
+    // Both meters show the same energy; the timers redraw the main panel's after a refill and the
+    // watch the rest. The countdown labels of both meters count down together.
+    private static void WireEnergy(GameRuntime rt, MenuManger menu, EnergyMeterHandle onMain, EnergyMeterHandle onMissions,
+        NoticePanelHandle refill, NoticePanelHandle gift)
+    {
+        var bars = new List<EnergyManagment>(2);
+        foreach (var meter in new[] { onMain, onMissions })
+        {
+            var bar = meter.Fill.GameObject.AddComponent<EnergyManagment>();
+            bar.EnergyText = meter.Percent;
+            bars.Add(bar);
+        }
+
+        var timersObject = rt.CreateObject(TimersName);
+        timersObject.AddComponent<AudioSource>();
+        var timers = timersObject.AddComponent<Notifications>();
+        timers.energybar = bars[0];
+        timers.clickSound = MenuClick.Value;
+        timers.notificationSound = NoticeChime.Value;
+        timers.energyNotificationPanel = refill.Card.Panel;
+        timers.coinsNotificationPanel = gift.Card.Panel;
+        timers.counter = [onMain.Countdown, onMissions.Countdown];
+        refill.Close.OnClick.AddSceneListener(timers.DisableEnergyNotificationPanel);
+        gift.Close.OnClick.AddSceneListener(timers.DisableCoinsNotificationPanel);
+
+        var watch = timersObject.AddComponent<EnergyWatch>();
+        watch.Bars.AddRange(bars);
+        watch.Menu = menu;
     }
 
     private static void WireMissions(MenuManger menu, MissionPanelHandle missions)
@@ -124,7 +256,7 @@ public static class MenuScene
     }
 
     private static void WireMain(GameRuntime rt, MenuManger menu, MainPanelHandle main, MissionPanelHandle missions,
-        SettingsPanelHandle settings, MoreAppsPanelHandle apps, SkinsPanelHandle skins, TackShopHandle tack, StorePanelHandle store)
+        SettingsPanelHandle settings, MoreAppsPanelHandle apps, TackShopHandle tack, StorePanelHandle store)
     {
         var entry = main.NameField.GameObject.AddComponent<UpdateInputField>();
         entry.PlayerPrefName = ProfileKeys.HorseName;
@@ -137,14 +269,8 @@ public static class MenuScene
 
         main.Career.OnClick.AddSceneListener(() => Switch(main.Card, missions.Card));
         missions.Back.OnClick.AddSceneListener(() => Switch(missions.Card, main.Card));
-        main.QuickRace.OnClick.AddSceneListener(() =>
-        {
-            QuickRaceLaunch.Prepare(rt.Profile, rt.Random);
-            menu.ContinueMultiPlayerBtn();
-        });
         main.Tack.OnClick.AddSceneListener(tack.Card.Opener.Open);
         missions.Upgrade.OnClick.AddSceneListener(tack.Card.Opener.Open);
-        main.Skins.OnClick.AddSceneListener(skins.Card.Opener.Open);
         main.Store.OnClick.AddSceneListener(store.Card.Opener.Open);
         main.WatchVideo.OnClick.AddSceneListener(menu.ShowRewardVideo);
         main.Sound.OnClick.AddSceneListener(menu.Sound);
@@ -154,7 +280,7 @@ public static class MenuScene
         main.Quit.OnClick.AddSceneListener(menu.Quit);
     }
 
-    private static void WireDialogs(MenuManger menu, SettingsPanelHandle settings, MoreAppsPanelHandle apps, SkinsPanelHandle skins, StorePanelHandle store)
+    private static void WireDialogs(MenuManger menu, SettingsPanelHandle settings, MoreAppsPanelHandle apps, StorePanelHandle store)
     {
         settings.Low.OnClick.AddSceneListener(menu.Low_Quality);
         settings.Medium.OnClick.AddSceneListener(menu.Med_Quality);
@@ -166,7 +292,6 @@ public static class MenuScene
         apps.Maker.OnClick.AddSceneListener(menu.MoreApps);
         apps.Back.OnClick.AddSceneListener(apps.Card.Opener.Close);
 
-        skins.Back.OnClick.AddSceneListener(skins.Card.Opener.Close);
 
         var packs = store.Card.Panel.AddComponent<Career.Store>();
         Action[] buys = [packs.Buy1, packs.Buy2, packs.Buy3, packs.Buy4, packs.Buy5, packs.Buy6];

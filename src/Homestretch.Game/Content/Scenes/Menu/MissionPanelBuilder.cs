@@ -11,7 +11,7 @@ using Homestretch.Game.Content.Ui;
 namespace Homestretch.Game.Content.Scenes.Menu;
 
 /// <summary>
-/// The mission panel, docked at the left: the title and the tier label; the pager, a scroll view
+/// The mission panel, docked at the left: the title, the energy meter and the tier label; the pager, a scroll view
 /// of one page per tier with a paged grid of mission buttons (number, padlock, the highlight of the
 /// selected one) between the previous and next buttons, and the page dots under it; the selected
 /// mission's title and its four requirements; a table of the horse's own statistics beside the
@@ -36,6 +36,7 @@ public static class MissionPanelBuilder
 
         var header = column.Row(LayoutItem.Fixed(46f));
         header.Weighted(MenuShell.Title(card, "CAREER"));
+        var energy = EnergyMeterBuilder.Build(header, card, 250f);
         var tier = header.Fixed(UiKit.AddLabel(card, "TierLabel", "", 18f, UiPalette.TextMuted, TextAlignment.MiddleRight, bold: true), 160f);
 
         var pagerRow = column.Row(LayoutItem.Fixed(PagerHeight), spacing: 10f, align: LayoutAlign.Center);
@@ -90,7 +91,7 @@ public static class MissionPanelBuilder
         BuildDots(dots, pager.PageCount);
         return new MissionPanelHandle(shell, tray.GameObject, pager.Scroll, pager.Content, pager.Buttons, pager.Highlights, pager.Locks,
             tier, previous, next, dots.GameObject, title, needs, beside, own, start, upgrade, buyEnergy, lockImage.GameObject,
-            complete.GameObject, back);
+            complete.GameObject, energy, back);
     }
 
     private sealed record Pager(ScrollRect Scroll, RectTransform Content, int PageCount, List<Button> Buttons, List<GameObject> Highlights, List<GameObject> Locks);

@@ -32,4 +32,5 @@ public sealed record MissionPanelHandle(
     Button BuyEnergy,
     GameObject LockImage,
     GameObject CareerComplete,
+    EnergyMeterHandle Energy,
     Button Back);

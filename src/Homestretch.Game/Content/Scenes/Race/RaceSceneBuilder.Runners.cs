@@ -37,6 +37,9 @@ public static partial class RaceSceneBuilder
             int stall = stalls[rider];
             bool player = rider == 0;
             var look = venue.Looks[stall] with { SaddleNumber = stall + 1 };
+            var skin = player ? AppliedSkin(rt) : null;
+            // A skin is worn on a white coat, with the hooves and eyes painted against white.
+            if (skin != null) look = look with { Coat = Color.White };
             var lane = BuildLane(rt, lanesRoot.Transform, layout, stall);
             var rig = HorseModel.Build(rt, null, look, withAnimators: true, name: player ? "Player" : "Runner" + (stall + 1),
                 horseController: horseController, riderController: riderController);
@@ -72,6 +75,7 @@ public static partial class RaceSceneBuilder
             if (player)
             {
                 horse.Tag = "Player";
+                if (skin != null) rig.SetCoat(Color.White, skin.Texture);
                 var controler = horse.AddComponent<PlayerControler>();
                 controler.Waypoints = lane;
                 controler.rideranim = riderAnim;
@@ -190,5 +194,16 @@ public static partial class RaceSceneBuilder
         }
         double n = texture.Pixels.Length * 255.0;
         return new Color((float)(r / n), (float)(g / n), (float)(b / n));
+    }
+
+    // The coat bought and applied in the menu's skin shop, or null for the venue's own coat.
+    private static CoatSkin? AppliedSkin(GameRuntime rt)
+    {
+        int applied = Career.Horse_TeamSkin_Managment.AppliedSkinIndex(rt.Profile);
+        if (applied < 0) return null;
+        if (applied < CoatSkins.Count) return CoatSkins.At(applied);
+        rt.Log.Warning("The applied skin " + applied.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + " is not in the skin list; the horse races in its own coat.");
+        return null;
     }
 }

@@ -1,0 +1,31 @@
+using Homestretch.Engine.Rendering;
+using Homestretch.Engine.UI;
+using Homestretch.Engine.UI.Layout;
+using Homestretch.Game.Content.Ui;
+
+namespace Homestretch.Game.Content.Scenes.Menu;
+
+/// <summary>
+/// A small notice over the menu, as the timers show them: an icon and a title, a line of text and
+/// a CLOSE button (Esc). Used for the energy refill and for the coin gift.
+/// </summary>
+public static class NoticePanelBuilder
+{
+    public const float Width = 520f;
+    public const float Height = 300f;
+
+    public static NoticePanelHandle Build(RectTransform parent, string name, Sprite icon, string title, string message)
+    {
+        var shell = MenuShell.Dialog(parent, name, Width, Height);
+        var card = shell.Card;
+        var column = UiStack.Column(card, spacing: 12f, padding: new LayoutPadding(28f, 22f, 28f, 24f), align: LayoutAlign.Center);
+        column.Fixed(UiKit.AddIcon(card, "Icon", icon), 64f, 64f);
+        column.Fixed(UiKit.AddLabel(card, "Title", title, 30f, UiPalette.Gold, TextAlignment.MiddleCenter, bold: true).Fitted(18f), 38f, Width - 56f);
+        column.Weighted(UiKit.AddLabel(card, "Message", message, 20f, UiPalette.Text, TextAlignment.MiddleCenter).Fitted(14f), breadth: Width - 56f);
+        var close = UiKit.AddButton(card, "CloseButton", "CLOSE", UiPalette.Primary, 22f, "Esc");
+        UiKit.AddShortcut(close, Engine.Input.Key.Escape);
+        column.Fixed(close, 58f, 180f);
+        column.Arrange();
+        return new NoticePanelHandle(shell, close);
+    }
+}
