@@ -6,7 +6,6 @@ using Homestretch.Engine.Physics;
 using Homestretch.Engine.Rendering;
 using Homestretch.Engine.Scheduling;
 using Homestretch.Engine.UI;
-using Homestretch.Game.Content.Ui;
 using Homestretch.Game.Profile;
 using static Homestretch.Game.Profile.ProfileKeys;
 
@@ -52,6 +51,9 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
     public List<Label> positions = new();
     public List<Label> TimeText = new();
     public List<Image> Images = new();
+    /// <summary>The player's row on the board and its text; the scene sets the player's own colours.</summary>
+    public Color PlayerRowColor = Red;
+    public Color? PlayerRowTextColor;
 
     /// <summary>Raised once per race when the results begin; listeners run in the order they subscribed.</summary>
     public static event RaceFinished? RaceFinishedEvent;
@@ -173,15 +175,17 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
     }
 
     /// <summary>
-    /// The player's row wears the player's own gold, the colour of its row in the live standings,
-    /// win or lose, with dark text on it: the headline and badge say whether it was a win.
+    /// The player's row wears the player's own colour (the scene gives the gold of its row in the
+    /// live standings), win or lose, with the text colour set beside it: the headline and badge
+    /// say whether it was a win.
     /// </summary>
     private void TintPlayerRow(int row)
     {
-        Images[row].Color = UiPalette.PlayerRow;
-        Names[row].Color = UiPalette.TextDark;
-        TimeText[row].Color = UiPalette.TextDark;
-        positions[row].Color = UiPalette.TextDark;
+        Images[row].Color = PlayerRowColor;
+        if (PlayerRowTextColor is not { } text) return;
+        Names[row].Color = text;
+        TimeText[row].Color = text;
+        positions[row].Color = text;
     }
 
     /// <summary>Cash per mission number for a place below the first.</summary>

@@ -1,3 +1,4 @@
+using Homestretch.Game.Content.Ui;
 using System.Numerics;
 using Homestretch.Engine.Ads;
 using Homestretch.Engine.Animation;
@@ -111,6 +112,9 @@ internal sealed class FinishRig
         volume.IsTrigger = true;
         volume.Size = new Vector3(40f, 4f, 2f);
         Line = finish.AddComponent<PositionManager>();
+        // The player's colours, as the race scene sets them.
+        Line.PlayerRowColor = UiPalette.PlayerRow;
+        Line.PlayerRowTextColor = UiPalette.TextDark;
 
         CheckpointObject = rt.CreateObject("Checkpoint");
         CheckpointObject.Tag = "checkpoint";

@@ -6,6 +6,8 @@ using Homestretch.Game.Content.Scenes.Race.Components;
 using Homestretch.Game.Content.Track;
 using Homestretch.Game.Race;
 
+using Homestretch.Game.Content.Ui;
+
 namespace Homestretch.Game.Content.Scenes.Race;
 
 public static partial class RaceSceneBuilder
@@ -73,6 +75,8 @@ public static partial class RaceSceneBuilder
         finish.positions = board.Rows.Select(r => r.Position).ToList();
         finish.TimeText = board.Rows.Select(r => r.Time).ToList();
         finish.Images = board.Rows.Select(r => r.Background).ToList();
+        finish.PlayerRowColor = UiPalette.PlayerRow;
+        finish.PlayerRowTextColor = UiPalette.TextDark;
         finish.loseOrWinText = board.Headline;
         finish.levelRewardText = board.RewardLabel;
         finish.levelRewardText2 = ui.levelRewardText2;
