@@ -3,6 +3,7 @@ using Homestretch.Engine.Math;
 using Homestretch.Engine.Rendering;
 using Homestretch.Engine.UI;
 using Homestretch.Game.Profile;
+using Homestretch.Game.Race;
 using static Homestretch.Game.Profile.ProfileKeys;
 
 namespace Homestretch.Game.Career;
@@ -30,9 +31,6 @@ public sealed partial class MenuManger : Component
     public const float RequirementCeiling = 248f;
     /// <summary>A field set at or above this is kept as set: never regenerated, never clamped.</summary>
     public const float RequirementKept = 247f;
-    // The career's two race scenes, by build index.
-    private const int CareerEvenScene = 1;
-    private const int CareerOddScene = 2;
 
     public GameObject BuyEnergyBtn;
     public GameObject MainMenu;
@@ -183,7 +181,7 @@ public sealed partial class MenuManger : Component
         }
         Prefs.SetFloat(OpponentSpeed, SetLevelRequirement[mission].speed);
         Log.Info("speed: " + Fmt.Float(Prefs.GetFloat(OpponentSpeed)));
-        Scenes.LoadScene(mission % 2 == 1 ? CareerOddScene : CareerEvenScene);
+        Scenes.LoadScene(RaceScenes.Career(mission));
     }
 
     private static float Regenerated(float current, float first, int count, float lower)

@@ -18,8 +18,8 @@ public static class BuildList
     public const int Menu = 0;
     /// <summary>The scene the game starts on.</summary>
     public const int StartIndex = Splash;
-    public const int CareerEven = 1;
-    public const int CareerOdd = 2;
+    public const int CareerEven = Homestretch.Game.Race.RaceScenes.CareerEven;
+    public const int CareerOdd = Homestretch.Game.Race.RaceScenes.CareerOdd;
     public const int Router = 3;
     public const int QuickRaceIndex = 4;
     public const string QuickRace = RaceSceneQuick.Name;
@@ -28,7 +28,7 @@ public static class BuildList
     public const int ToMenu = 7;
 
     /// <summary>The career race scene a mission is run in: even missions on the first course, odd ones on the second.</summary>
-    public static int CareerScene(int mission) => mission % 2 == 0 ? CareerEven : CareerOdd;
+    public static int CareerScene(int mission) => Homestretch.Game.Race.RaceScenes.Career(mission);
 
     /// <summary>
     /// The race a load of <paramref name="index"/> ends in, with <paramref name="mission"/> selected:
