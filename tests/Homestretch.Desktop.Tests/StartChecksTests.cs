@@ -58,19 +58,16 @@ public sealed class StartChecksTests : IDisposable
     }
 
     [Fact]
-    public void A_pipe_under_the_screenshot_name_neither_blocks_the_start_nor_the_save_and_is_replaced_by_the_image()
+    public async Task A_pipe_under_the_screenshot_name_neither_blocks_the_start_nor_the_save_and_is_replaced_by_the_image()
     {
         string pipe = Path.Combine(_folder, "shot.png");
         using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
 
         // Opening a pipe with no reader for writing never returns, so the check runs aside.
-        var check = Task.Run(() => StartChecks.ScreenshotProblem(pipe));
-        Assert.True(check.Wait(TimeSpan.FromSeconds(30)), "the screenshot check blocked on a pipe");
-        Assert.Null(check.Result);
+        Assert.Null(await Task.Run(() => StartChecks.ScreenshotProblem(pipe)).WaitAsync(TimeSpan.FromSeconds(30)));
 
         var save = Task.Run(() => ScreenshotFile.Save(pipe, temporary => { File.WriteAllBytes(temporary, [1, 2, 3]); return true; }, out _));
-        Assert.True(save.Wait(TimeSpan.FromSeconds(30)), "the save blocked on a pipe");
-        Assert.True(save.Result);
+        Assert.True(await save.WaitAsync(TimeSpan.FromSeconds(30)));
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(pipe));
         Assert.Single(Directory.GetFiles(_folder), f => Path.GetFileName(f) != "plain-file");
     }
