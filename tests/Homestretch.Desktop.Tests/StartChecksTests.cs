@@ -58,6 +58,36 @@ public sealed class StartChecksTests : IDisposable
     }
 
     [Fact]
+    public async Task A_pipe_under_the_screenshot_name_neither_blocks_the_start_nor_the_save_and_is_replaced_by_the_image()
+    {
+        string pipe = Path.Combine(_folder, "shot.png");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
+
+        // Opening a pipe with no reader for writing never returns, so the check runs aside.
+        Assert.Null(await Task.Run(() => StartChecks.ScreenshotProblem(pipe)).WaitAsync(TimeSpan.FromSeconds(30)));
+
+        var save = Task.Run(() => ScreenshotFile.Save(pipe, temporary => { File.WriteAllBytes(temporary, [1, 2, 3]); return true; }, out _));
+        Assert.True(await save.WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(pipe));
+        Assert.Single(Directory.GetFiles(_folder), f => Path.GetFileName(f) != "plain-file");
+    }
+
+    [Fact]
+    public void A_failed_save_keeps_the_older_screenshot_and_leaves_no_temporary_file()
+    {
+        string shot = Path.Combine(_folder, "shot.png");
+        File.WriteAllBytes(shot, [9]);
+
+        Assert.False(ScreenshotFile.Save(shot, temporary => { File.WriteAllBytes(temporary, [1]); return false; }, out string problem));
+        Assert.NotEmpty(problem);
+        Assert.False(ScreenshotFile.Save(shot, _ => throw new IOException("disk full"), out problem));
+        Assert.Equal("disk full", problem);
+
+        Assert.Equal(new byte[] { 9 }, File.ReadAllBytes(shot));
+        Assert.Equal(2, Directory.GetFiles(_folder).Length);
+    }
+
+    [Fact]
     public void The_game_refuses_an_unusable_data_folder_or_screenshot_in_one_line_before_it_opens_a_window()
     {
         // Without a display: the refusal must come before the display is even looked at.

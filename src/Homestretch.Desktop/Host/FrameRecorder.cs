@@ -86,13 +86,11 @@ internal sealed class FrameRecorder
     private static bool SaveScreenshot(string path, GameLog log)
     {
         string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, full);
+        bool saved = ScreenshotFile.Save(full, temporary => Raylib.ExportImage(image, temporary), out string problem);
         Raylib.UnloadImage(image);
         if (saved) log.Info($"Screenshot saved to {full}.");
-        else log.Error($"Could not save the screenshot to {full}.");
+        else log.Error($"Could not save the screenshot to {full} ({problem}).");
         return saved;
     }
 }

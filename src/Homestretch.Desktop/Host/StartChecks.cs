@@ -38,7 +38,10 @@ internal static class StartChecks
 
     /// <summary>
     /// Why the PNG file <paramref name="path"/> cannot be written, or null when it can. Its folder
-    /// is created if missing; an existing file is left as it is until the last frame replaces it.
+    /// is created if missing. Whatever already has the name is not opened: the last frame is
+    /// written beside it and renamed over it (<see cref="ScreenshotFile"/>), so the check is that
+    /// the folder takes a new file. Opening the name itself for writing would block the start for
+    /// ever when it is a pipe with no reader.
     /// </summary>
     public static string? ScreenshotProblem(string path)
     {
@@ -47,10 +50,10 @@ internal static class StartChecks
         if (FileAbove(full) is { } file) return $"{file} is a file, not a folder";
         try
         {
-            if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
-            bool existed = File.Exists(full);
-            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
-            if (!existed) File.Delete(full);
+            string folder = Path.GetDirectoryName(full) ?? ".";
+            Directory.CreateDirectory(folder);
+            string probe = Path.Combine(folder, $".write-check-{Guid.NewGuid():N}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
