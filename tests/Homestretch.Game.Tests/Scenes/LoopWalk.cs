@@ -98,6 +98,27 @@ internal static class LoopWalk
         return string.Join(" ", names);
     }
 
+    /// <summary>
+    /// A key two live shortcuts answer on the screen as it stands, unless one gives way to the
+    /// other (one press, one thing); null when every key does one thing.
+    /// </summary>
+    public static string? KeysDoingTwoThings(HeadlessGame game)
+    {
+        var canvas = game.Find(MenuScene.CanvasName) ?? game.Find(RaceUi.CanvasName);
+        if (canvas is null) return null;
+        var live = ShortcutCoverageTests.ButtonsUnder(canvas.Transform)
+            .Select(b => b.GameObject.GetComponent<KeyShortcut>())
+            .OfType<KeyShortcut>().Where(s => s.IsLive).ToList();
+        foreach (var a in live)
+            foreach (var b in live)
+            {
+                if (ReferenceEquals(a, b) || a.GivesWayTo.Contains(b) || b.GivesWayTo.Contains(a)) continue;
+                if (a.Keys.Intersect(b.Keys).FirstOrDefault() is var key and not Key.None)
+                    return $"{key} clicks both {a.Target.Transform.Path} and {b.Target.Transform.Path}";
+            }
+        return null;
+    }
+
     /// <summary>Walks the steps on a fresh game, checking after each one where the player stands.</summary>
     public static void Walk(HeadlessGame game, IEnumerable<LoopStep> steps)
     {
@@ -113,6 +134,8 @@ internal static class LoopWalk
             Assert.True(step.Panels == OpenPanels(game), $"{at}: panels \"{OpenPanels(game)}\", not \"{step.Panels}\"");
             var display = game.Runtime.Display;
             Assert.True(display.CursorVisible && !display.CursorLocked, $"{at}: the cursor is hidden or locked");
+            string? clash = KeysDoingTwoThings(game);
+            Assert.True(clash is null, $"{at}: {clash}");
         }
     }
 

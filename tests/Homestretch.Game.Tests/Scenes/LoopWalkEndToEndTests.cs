@@ -57,6 +57,29 @@ public sealed class LoopWalkEndToEndTests
             new("Esc", Press(Key.Escape), Menu, "MainPanel"),
         ]),
 
+        // Esc goes back exactly one step from every panel; on the main panel it asks before quitting.
+        ["Esc out of every panel"] = (Menu, null,
+        [
+            new("Enter: CAREER", Press(Key.Enter), Menu, "MissionPanel"),
+            new("Esc", Press(Key.Escape), Menu, "MainPanel"),
+            new("T: the tack shop", Press(Key.T), Menu, "MainPanel TackShop"),
+            new("2: the bridle", Press(Key.D2), Menu, "MainPanel TackShop"),
+            new("Esc", Press(Key.Escape), Menu, "MainPanel"),
+            new("C: the store", Press(Key.C), Menu, "MainPanel StorePanel"),
+            new("Esc", Press(Key.Escape), Menu, "MainPanel"),
+            new("S: the skins", Press(Key.S), Menu, "SkinsPanel"),
+            new("3: a coat", Press(Key.D3), Menu, "SkinsPanel"),
+            new("Esc", Press(Key.Escape), Menu, "MainPanel"),
+            new("O: the settings", Press(Key.O), Menu, "MainPanel SettingsPanel"),
+            new("Esc", Press(Key.Escape), Menu, "MainPanel"),
+            new("G: more games", Press(Key.G), Menu, "MainPanel MoreAppsPanel"),
+            new("Esc", Press(Key.Escape), Menu, "MainPanel"),
+            new("Q: the lobby", Press(Key.Q), Menu, "LobbyPanel"),
+            new("Esc", Press(Key.Escape), Menu, "MainPanel"),
+            new("Esc on the main panel", Press(Key.Escape), Menu, "MainPanel QuitPanel"),
+            new("Esc: stay", Press(Key.Escape), Menu, "MainPanel"),
+        ]),
+
         // Mission 2 open but out of the horse's reach, no cash: every purchase sends the player to the store.
         ["the store opened from the panels"] = (Menu, p =>
         {
@@ -186,7 +209,7 @@ public sealed class LoopWalkEndToEndTests
             {
                 g.Runtime.App.ReachabilityOverride = false;
                 WaitFor(x => x.Require(Race + "LostConnectionPanel").ActiveSelf, 2f)(g);
-            }, BuildList.QuickRace, "GameplayMenu LostConnectionPanel", 0f),
+            }, BuildList.QuickRace, "LostConnectionPanel", 0f),
             new("MAIN MENU", Tap(Race + "LostConnectionPanel/Card/MainMenuButton"), BuildList.QuickRace, "LoadingMenu"),
             new("the menu loads", WaitForScene(Menu, 3f), Menu, "MainPanel"),
         ]),

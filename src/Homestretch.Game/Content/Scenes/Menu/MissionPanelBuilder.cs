@@ -41,13 +41,13 @@ public static class MissionPanelBuilder
 
         var pagerRow = column.Row(LayoutItem.Fixed(PagerHeight), spacing: 10f, align: LayoutAlign.Center);
         var previous = pagerRow.Fixed(UiKit.AddButton(card, "PrevButton", "<", UiPalette.Neutral, 26f, "Left"), 46f, 92f);
-        UiKit.AddShortcut(previous, Key.Left, Key.PageUp);
+        UiKit.AddShortcut(previous, Key.Left, Key.PageUp, Key.GamepadLeft);
         // The pager's view: see-through (nothing drawn), but it takes the pointer, so a drag that
         // starts between two missions still moves them.
         var tray = UiKit.AddCard(card, "Pager", UiPalette.Row.WithAlpha(0f), UiSprites.Button);
         pagerRow.Weighted(tray, align: LayoutAlign.Stretch);
         var next = pagerRow.Fixed(UiKit.AddButton(card, "NextButton", ">", UiPalette.Neutral, 26f, "Right"), 46f, 92f);
-        UiKit.AddShortcut(next, Key.Right, Key.PageDown);
+        UiKit.AddShortcut(next, Key.Right, Key.PageDown, Key.GamepadRight);
 
         var dots = card.CreateChild("PageIcons");
         column.Fixed(dots, 14f);
@@ -75,9 +75,12 @@ public static class MissionPanelBuilder
         UiKit.AddShortcut(start, Key.Enter, Key.GamepadSouth);
         column.Arrange();
 
-        var upgrade = UiKit.AddButton(middle, "UpgradeButton", "UPGRADE", UiPalette.Boost, 22f);
+        // The two take turns in one place, so they may share the pad's Y.
+        var upgrade = UiKit.AddButton(middle, "UpgradeButton", "UPGRADE", UiPalette.Boost, 22f, "U");
+        UiKit.AddShortcut(upgrade, Key.U, Key.GamepadNorth);
         upgrade.Rect().Stretch();
-        var buyEnergy = UiKit.AddButton(middle, "BuyEnergyButton", "ENERGY " + Fmt.Int(MenuManger.EnergyLimitPrice), UiPalette.Primary, 18f, icon: UiSprites.Energy);
+        var buyEnergy = UiKit.AddButton(middle, "BuyEnergyButton", "ENERGY " + Fmt.Int(MenuManger.EnergyLimitPrice), UiPalette.Primary, 18f, "E", icon: UiSprites.Energy);
+        UiKit.AddShortcut(buyEnergy, Key.E, Key.GamepadNorth);
         UiKit.CaptionOf(buyEnergy).Fitted(12f);
         buyEnergy.Rect().Stretch();
         var lockImage = UiKit.AddIcon(middle, "LockImage", UiSprites.Pill, UiPalette.Row);
