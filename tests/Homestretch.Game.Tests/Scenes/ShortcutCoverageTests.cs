@@ -70,6 +70,65 @@ public sealed class ShortcutCoverageTests
         foreach (var (name, key, _) in cases) Assert.Equal(key, game.Require<Button>(Main + name).ShortcutHint);
     }
 
+    [Theory]
+    [InlineData("Menu", "")]
+    [InlineData("Menu", "CareerButton")]
+    [InlineData("Menu", "TackButton")]
+    [InlineData("Menu", "SkinsButton")]
+    [InlineData("OvalDay", "pause")]
+    public void APadsDPadReachesEveryButtonAPlayerCouldClickAndAClicksIt(string scene, string opened)
+    {
+        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { StartScene = scene });
+        game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
+        game.StepFrames(2);
+        if (opened == "pause") game.PressKey(Key.Escape);
+        else if (opened.Length > 0) Assert.True(game.Click("MenuCanvas/MainPanel/Card/" + opened));
+        game.StepSeconds(0.5f);
+        var canvas = (game.Find(MenuScene.CanvasName) ?? game.Require(RaceUi.CanvasName)).Transform;
+        // Of the mission tiles, those of the tier in view (a fresh career shows the first).
+        var live = ButtonsUnder(canvas).Where(KeyShortcut.CanPress).Select(b => b.Transform.Path)
+            .Where(p => !p.Contains("/Pager/Content/") || p.Contains("/Tier1/")).ToHashSet();
+        Assert.NotEmpty(live);
+
+        // Breadth first over the d-pad: each button found is reached again from the ring's start.
+        Key[] pad = [Key.GamepadUp, Key.GamepadDown, Key.GamepadLeft, Key.GamepadRight];
+        var paths = new Dictionary<string, List<Key>>();
+        var queue = new Queue<List<Key>>();
+        queue.Enqueue([]);
+        while (queue.Count > 0)
+        {
+            var route = queue.Dequeue();
+            foreach (var key in pad)
+            {
+                List<Key> next = [.. route, key];
+                string? at = Follow(game, next);
+                if (at is null || paths.ContainsKey(at)) continue;
+                paths[at] = next;
+                queue.Enqueue(next);
+            }
+        }
+        Assert.Empty(live.Except(paths.Keys));
+        Assert.Empty(paths.Keys.Except(live));
+
+        // A clicks the button in the ring, and only it.
+        var target = live.First(p => paths[p].Count > 1);
+        int clicks = 0;
+        game.Require<Button>(target).OnClick.AddListener(() => clicks++);
+        Follow(game, paths[target]);
+        game.PressKey(Key.GamepadSouth);
+        Assert.Equal(1, clicks);
+    }
+
+    // Starts the ring afresh (the pad out for a frame drops it) and presses the route; where the ring ends.
+    private static string? Follow(HeadlessGame game, List<Key> route)
+    {
+        game.Input.GamepadConnected = false;
+        game.StepFrames();
+        game.Input.GamepadConnected = true;
+        foreach (var key in route) game.PressKey(key);
+        return PadFocus.Current?.Transform.Path;
+    }
+
     /// <summary>What a badge says for a keyboard key.</summary>
     internal static string Badge(Key key) => key switch
     {

@@ -54,6 +54,7 @@ public static class MenuScene
         backdrop.Horse.GameObject.AddComponent<ModelSpecs>();
 
         var root = Canvas.Create(rt, CanvasName).RectTransform;
+        root.GameObject.AddComponent<PadFocus>().Root = root;
         var main = MainPanelBuilder.Build(root);
         var missions = MissionPanelBuilder.Build(root, MissionCatalogue.Count);
         var settings = SettingsPanelBuilder.Build(root);

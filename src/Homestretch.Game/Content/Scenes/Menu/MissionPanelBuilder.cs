@@ -41,13 +41,13 @@ public static class MissionPanelBuilder
 
         var pagerRow = column.Row(LayoutItem.Fixed(PagerHeight), spacing: 10f, align: LayoutAlign.Center);
         var previous = pagerRow.Fixed(UiKit.AddButton(card, "PrevButton", "<", UiPalette.Neutral, 26f, "Left"), 46f, 92f);
-        UiKit.AddShortcut(previous, Key.Left, Key.PageUp, Key.GamepadLeft);
+        UiKit.AddShortcut(previous, Key.Left, Key.PageUp);
         // The pager's view: see-through (nothing drawn), but it takes the pointer, so a drag that
         // starts between two missions still moves them.
         var tray = UiKit.AddCard(card, "Pager", UiPalette.Row.WithAlpha(0f), UiSprites.Button);
         pagerRow.Weighted(tray, align: LayoutAlign.Stretch);
         var next = pagerRow.Fixed(UiKit.AddButton(card, "NextButton", ">", UiPalette.Neutral, 26f, "Right"), 46f, 92f);
-        UiKit.AddShortcut(next, Key.Right, Key.PageDown, Key.GamepadRight);
+        UiKit.AddShortcut(next, Key.Right, Key.PageDown);
 
         var dots = card.CreateChild("PageIcons");
         column.Fixed(dots, 14f);
