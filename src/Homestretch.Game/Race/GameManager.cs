@@ -10,8 +10,8 @@ namespace Homestretch.Game.Race;
 /// The race flow of one race scene. It owns the class-level race flags, resets them when the scene
 /// starts, runs the win sequence once after the player's horse has crossed the line (win banner,
 /// level-clear menu, the race's energy cost, an interstitial three seconds later) and holds the race
-/// paused while the pause flag is up, asking for one interstitial per pause. The back key pauses a
-/// career race in any state, also after the finish, where it only freezes time.
+/// paused while the pause flag is up, asking for one interstitial per pause. In a career race the
+/// back key pauses, and resumes from the pause menu; after the finish it does nothing.
 /// </summary>
 public sealed class GameManager : Component, IUpdatable
 {
@@ -64,11 +64,7 @@ public sealed class GameManager : Component, IUpdatable
 
     void IUpdatable.Update()
     {
-        if (Prefs.GetInt(GameMode) == 0 && Input.GetKeyDown(Key.Escape))
-        {
-            Time.TimeScale = PausedTimeScale;
-            GamePaused = true;
-        }
+        if (Prefs.GetInt(GameMode) == 0 && Input.GetKeyDown(Key.Escape)) BackKey();
 
         if (LevelCleared)
         {
@@ -78,6 +74,21 @@ public sealed class GameManager : Component, IUpdatable
         {
             HoldPause();
         }
+    }
+
+    // The back key goes one step back: into the pause menu from the race, out of it to the race.
+    // After the finish the level-clear menu is the way on, so it is left alone there rather than
+    // freezing the field behind the results (the board would never fill).
+    private void BackKey()
+    {
+        if (LevelCleared) return;
+        if (GamePaused)
+        {
+            Manager.Resume(Pause_Menu);
+            return;
+        }
+        Time.TimeScale = PausedTimeScale;
+        GamePaused = true;
     }
 
     private void RunWinSequence()

@@ -126,7 +126,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void TheBackKeyAfterTheFinishFreezesTimeWithoutAPauseMenuUntilAMenuOperationLoadsOn()
+    public void TheBackKeyAfterTheFinishLeavesTheResultsComingAndTheLevelClearMenuUp()
     {
         var rig = new FinishRig();
         using var game = Race(rig, energy: 0.01f);
@@ -135,14 +135,16 @@ public sealed class GameManagerTests
         Assert.Equal(-0.01f, game.Profile.GetFloat(Energy), 6); // no lower bound here
 
         game.PressKey(Key.Escape);
-        Assert.True(GameManager.GamePaused);
-        Assert.Equal(Paused, game.Runtime.Time.TimeScale);
-        game.StepFrames(300);
+        Assert.False(GameManager.GamePaused);
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        game.StepFrames(120);
         Assert.False(rig.PauseMenu.isOpen);
         Assert.True(rig.LevelClearMenu.isOpen);
-        Assert.False(rig.LevelClearPanel.ActiveSelf); // "ShowPanel" waits on scaled time
-        Assert.Equal(0, Interstitials(game));
+        Assert.True(rig.LevelClearPanel.ActiveSelf); // the board still comes 2 s after the finish
         Assert.Equal(0, game.Log.CountOf("Pause"));
+        game.StepFrames(60); // the level-clear interstitial at 3 s, as ever
+        Assert.Equal(1, Interstitials(game));
+        CloseAd(game);
 
         rig.Menus.Next(rig.LevelClearMenu);
         Assert.Equal((false, false, 1f), (GameManager.GamePaused, GameManager.LevelCleared, game.Runtime.Time.TimeScale));
@@ -150,5 +152,20 @@ public sealed class GameManagerTests
         Assert.Equal(1, game.SceneIndex);
         game.StepFrames(2);
         Assert.Equal(2, game.SceneIndex);
+    }
+
+    [Fact]
+    public void TheBackKeyInThePauseMenuGoesBackToTheRace()
+    {
+        var rig = new FinishRig();
+        using var game = Race(rig);
+        game.PressKey(Key.Escape);
+        CloseAd(game);
+        game.StepFrames(30);
+        Assert.True(rig.PauseMenu.isOpen);
+
+        game.PressKey(Key.Escape);
+        Assert.Equal((false, true, 1f), (GameManager.GamePaused, GameManager.PauseOnce, game.Runtime.Time.TimeScale));
+        Assert.Equal((false, true), (rig.PauseMenu.isOpen, rig.GameplayMenu.isOpen));
     }
 }

@@ -60,25 +60,25 @@ public sealed class KeyShortcut : Component, IUpdatable, ILateUpdatable
     };
 
     /// <summary>Whether a press of one of the keys would click the button now.</summary>
-    public bool IsLive
+    public bool IsLive => Target is { } button && CanPress(button);
+
+    /// <summary>Whether a player could press the button now: shown, interactable, in no closed panel, with no text field taking the keys.</summary>
+    public static bool CanPress(Button button)
     {
-        get
+        if (button.IsDestroyed || !button.Enabled || !button.Interactable) return false;
+        if (!button.GameObject.ActiveInHierarchy) return false;
+        // Keys typed into a name field are the field's, the Enter that confirms it included.
+        var ui = button.GameObject.Runtime.Ui;
+        if (ui.KeyboardTaken || ui.FocusedField != null) return false;
+        for (var t = button.Transform; t != null; t = t.Parent)
         {
-            var button = Target;
-            if (button is null || button.IsDestroyed || !button.Enabled || !button.Interactable) return false;
-            if (!button.GameObject.ActiveInHierarchy) return false;
-            // Keys typed into a name field are the field's, the Enter that confirms it included.
-            if (Runtime.Ui.KeyboardTaken || Runtime.Ui.FocusedField != null) return false;
-            for (var t = button.Transform; t != null; t = t.Parent)
-            {
-                var obj = t.GameObject;
-                var group = obj.GetComponent<CanvasGroup>();
-                if (group is { Enabled: true, IsDestroyed: false, Interactable: false }) return false;
-                var canvas = obj.GetComponent<Canvas>();
-                if (canvas is { Enabled: false }) return false;
-            }
-            return true;
+            var obj = t.GameObject;
+            var group = obj.GetComponent<CanvasGroup>();
+            if (group is { Enabled: true, IsDestroyed: false, Interactable: false }) return false;
+            var canvas = obj.GetComponent<Canvas>();
+            if (canvas is { Enabled: false }) return false;
         }
+        return true;
     }
 
     void IUpdatable.Update()
@@ -86,6 +86,8 @@ public sealed class KeyShortcut : Component, IUpdatable, ILateUpdatable
         ShowHintFor(Input.GamepadConnected);
         var key = PressedKey();
         if (key == Key.None || !_wasLive || !IsLive) return;
+        // The pad's A belongs to the button in the pad's ring, when the ring is on another one.
+        if (key == Key.GamepadSouth && PadFocus.Current is { } ring && ring != Target && CanPress(ring)) return;
         foreach (var other in GivesWayTo)
             if (other != null && other != this && other.Claims(key)) return;
         Input.TakeKeyDown(key);

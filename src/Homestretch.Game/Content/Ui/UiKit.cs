@@ -128,6 +128,12 @@ public static class UiKit
         return shortcut;
     }
 
+    /// <summary>The digit key for 1 to 9 (and 0 for 10), for the numbered rows of a shop.</summary>
+    public static Key Digit(int number) => Key.D0 + number % 10;
+
+    /// <summary>What a digit key's badge says.</summary>
+    public static string DigitHint(int number) => (number % 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static RectTransform Rect(this Component component) =>
         component.GameObject.GetComponent<RectTransform>() ?? component.GameObject.AddComponent<RectTransform>();
 }

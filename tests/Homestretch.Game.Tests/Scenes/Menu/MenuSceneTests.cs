@@ -402,10 +402,30 @@ public sealed class MenuSceneTests
     }
 
     [Fact]
-    public void QuitAsksTheApplicationToQuit()
+    public void QuitAsksFirstAndOnlyItsQuitAnswerAsksTheApplicationToQuit()
     {
         using var game = Boot();
+        const string Question = "MenuCanvas/QuitPanel";
         Assert.True(game.Click(Main + "QuitButton"));
+        game.StepSeconds(Settle);
+        Assert.True(game.Require(Question).ActiveSelf);
+        Assert.False(game.Runtime.App.QuitRequested);
+        Assert.True(game.Click(Question + "/Card/StayButton"));
+        game.StepSeconds(Settle);
+        Assert.False(game.Require(Question).ActiveSelf);
+
+        // Esc on the main panel asks the same question, and a second Esc answers STAY.
+        game.PressKey(Key.Escape);
+        game.StepSeconds(Settle);
+        Assert.True(game.Require(Question).ActiveSelf);
+        game.PressKey(Key.Escape);
+        game.StepSeconds(Settle);
+        Assert.False(game.Require(Question).ActiveSelf);
+        Assert.False(game.Runtime.App.QuitRequested);
+
+        game.PressKey(Key.Escape);
+        game.StepSeconds(Settle);
+        Assert.True(game.Click(Question + "/Card/QuitButton"));
         Assert.True(game.Runtime.App.QuitRequested);
     }
 }

@@ -34,23 +34,25 @@ public static class MainPanelBuilder
         var (field, hint) = NameField(column, pill);
 
         var career = Shortcut(column.Fixed(UiKit.AddButton(card, "CareerButton", "CAREER", UiPalette.Primary, 28f, "Enter"), 64f), Key.Enter, Key.GamepadSouth);
-        var quick = column.Fixed(UiKit.AddButton(card, "QuickRaceButton", "QUICK RACE", UiPalette.Go, 26f), 58f);
+        var quick = Shortcut(column.Fixed(UiKit.AddButton(card, "QuickRaceButton", "QUICK RACE", UiPalette.Go, 26f, "Q"), 58f), Key.Q, Key.GamepadWest);
         var pair = column.Row(LayoutItem.Fixed(52f), spacing: 10f);
-        var tack = pair.Weighted(UiKit.AddButton(card, "TackButton", "TACK", UiPalette.Neutral, 20f));
-        var skins = pair.Weighted(UiKit.AddButton(card, "SkinsButton", "SKINS", UiPalette.Neutral, 20f));
+        var tack = Shortcut(pair.Weighted(UiKit.AddButton(card, "TackButton", "TACK", UiPalette.Neutral, 20f, "T")), Key.T);
+        var skins = Shortcut(pair.Weighted(UiKit.AddButton(card, "SkinsButton", "SKINS", UiPalette.Neutral, 20f, "S")), Key.S, Key.GamepadNorth);
         pair = column.Row(LayoutItem.Fixed(52f), spacing: 10f);
-        var store = pair.Weighted(UiKit.AddButton(card, "StoreButton", "STORE", UiPalette.Neutral, 20f, icon: UiSprites.Coin));
-        var video = pair.Weighted(UiKit.AddButton(card, "VideoButton", "VIDEO +1000", UiPalette.Boost, 18f));
+        // C for cash: the store sells cash packs, and S is the skins'.
+        var store = Shortcut(pair.Weighted(UiKit.AddButton(card, "StoreButton", "STORE", UiPalette.Neutral, 20f, "C", icon: UiSprites.Coin)), Key.C);
+        var video = Shortcut(pair.Weighted(UiKit.AddButton(card, "VideoButton", "VIDEO +1000", UiPalette.Boost, 18f, "V")), Key.V);
 
         column.Space();
         var energy = EnergyMeterBuilder.Build(column, card);
         var icons = column.Row(LayoutItem.Fixed(58f), spacing: 12f);
-        var (sound, soundIcon) = MenuShell.IconButton(card, "SoundButton", MenuSprites.SoundOn, UiPalette.Neutral);
-        icons.Weighted(sound);
-        var settings = icons.Weighted(MenuShell.IconButton(card, "SettingsButton", MenuSprites.Gear, UiPalette.Neutral).Button);
-        var rate = icons.Weighted(MenuShell.IconButton(card, "RateButton", MenuSprites.Star, UiPalette.Neutral).Button);
-        var apps = icons.Weighted(MenuShell.IconButton(card, "MoreAppsButton", MenuSprites.Apps, UiPalette.Neutral).Button);
-        var quit = icons.Weighted(UiKit.AddButton(card, "QuitButton", "QUIT", UiPalette.Danger, 16f));
+        // M mutes, O for options, R rates, G for more games; QUIT asks first, so Esc on the main panel is safe.
+        var (sound, soundIcon) = MenuShell.IconButton(card, "SoundButton", MenuSprites.SoundOn, UiPalette.Neutral, shortcutHint: "M");
+        icons.Weighted(Shortcut(sound, Key.M));
+        var settings = icons.Weighted(Shortcut(MenuShell.IconButton(card, "SettingsButton", MenuSprites.Gear, UiPalette.Neutral, shortcutHint: "O").Button, Key.O));
+        var rate = icons.Weighted(Shortcut(MenuShell.IconButton(card, "RateButton", MenuSprites.Star, UiPalette.Neutral, shortcutHint: "R").Button, Key.R));
+        var apps = icons.Weighted(Shortcut(MenuShell.IconButton(card, "MoreAppsButton", MenuSprites.Apps, UiPalette.Neutral, shortcutHint: "G").Button, Key.G));
+        var quit = icons.Weighted(Shortcut(UiKit.AddButton(card, "QuitButton", "QUIT", UiPalette.Danger, 16f, "Esc"), Key.Escape, Key.GamepadEast));
 
         column.Arrange();
         return new MainPanelHandle(shell, field, nameLabel, hint, energy, career, quick, tack, skins, store, video,

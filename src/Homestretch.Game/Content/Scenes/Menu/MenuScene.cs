@@ -17,7 +17,7 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 /// Build index 0, where a run starts and every race comes back to: the horse on its podium, the
 /// main panel, the mission panel and the skin shop docked beside it (the menu manager picks which
 /// of the first two opens) and the quick race's lobby, the dialogs (settings, more games, the tack
-/// shop, the store over it, the refill, gift and no-connection notices), the cash at the top right and the loading panel over everything. Each panel comes from its builder's handle; the
+/// shop, the store over it, the refill, gift and no-connection notices, the question QUIT asks), the cash at the top right and the loading panel over everything. Each panel comes from its builder's handle; the
 /// scene puts the career's components on the panels and wires the buttons to them.
 /// </summary>
 /// <remarks>
@@ -29,7 +29,7 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 /// BackButton; StorePanel/Card/Packs/Pack1..6, BackButton; SettingsPanel, MoreAppsPanel,
 /// SkinsPanel/Card/Coats/Skin1..6, Offer/Buy/BuyButton, Offer/ApplyButton, BackButton (the shop is
 /// the object "SkinShop"); LobbyPanel/Card/Player0..4/Name, ContinueButton, BackButton;
-/// NoInternetPanel/Card/CloseButton; EnergyNotificationPanel/Card/CloseButton, CoinsNotificationPanel/Card/CloseButton;
+/// NoInternetPanel/Card/CloseButton; QuitPanel/Card/StayButton, QuitButton; EnergyNotificationPanel/Card/CloseButton, CoinsNotificationPanel/Card/CloseButton;
 /// the energy meters MainPanel/Card/Energy/Bar/Fill, Percent, Countdown (and the same under
 /// MissionPanel/Card); Wallet/Cash; Loading. The timers are the object "Timers".
 /// </remarks>
@@ -54,6 +54,7 @@ public static class MenuScene
         backdrop.Horse.GameObject.AddComponent<ModelSpecs>();
 
         var root = Canvas.Create(rt, CanvasName).RectTransform;
+        root.GameObject.AddComponent<PadFocus>().Root = root;
         var main = MainPanelBuilder.Build(root);
         var missions = MissionPanelBuilder.Build(root, MissionCatalogue.Count);
         var settings = SettingsPanelBuilder.Build(root);
@@ -68,6 +69,7 @@ public static class MenuScene
         var lobby = LobbyPanelBuilder.Build(root);
         var offline = NoticePanelBuilder.Build(root, NoInternetPanelName, UiSprites.Lock, "NO CONNECTION",
             "No network is reachable, so no riders can be found.");
+        var quit = QuitPanelBuilder.Build(root);
         var wallet = WalletBuilder.Build(root);
         var loading = LoadingPanelBuilder.Build(root);
 
@@ -83,6 +85,9 @@ public static class MenuScene
         menu.SoundBtn = main.SoundIcon;
 
         WireMain(rt, menu, main, missions, settings, apps, tack, store);
+        main.Quit.OnClick.AddSceneListener(quit.Card.Opener.Open);
+        quit.Stay.OnClick.AddSceneListener(quit.Card.Opener.Close);
+        quit.Quit.OnClick.AddSceneListener(menu.Quit);
         WireDialogs(menu, settings, apps, store);
         WireTack(tack, store);
         var pager = WirePager(missions);
@@ -110,6 +115,7 @@ public static class MenuScene
         layers.Panels.Add((store.Card.Panel, store.Card.Content, 2));
         layers.Panels.Add((refill.Card.Panel, refill.Card.Content, 2));
         layers.Panels.Add((gift.Card.Panel, gift.Card.Content, 2));
+        layers.Panels.Add((quit.Card.Panel, quit.Card.Content, 2));
         layers.Panels.Add((loading.Card.Panel, loading.Card.Content, 3));
 
         rt.CreateObject("RewardVideo").AddComponent<RewardVideo>();
@@ -277,7 +283,6 @@ public static class MenuScene
         main.Settings.OnClick.AddSceneListener(settings.Card.Opener.Open);
         main.RateUs.OnClick.AddSceneListener(menu.Rate_Us);
         main.MoreApps.OnClick.AddSceneListener(apps.Card.Opener.Open);
-        main.Quit.OnClick.AddSceneListener(menu.Quit);
     }
 
     private static void WireDialogs(MenuManger menu, SettingsPanelHandle settings, MoreAppsPanelHandle apps, StorePanelHandle store)

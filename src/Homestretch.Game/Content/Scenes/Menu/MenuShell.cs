@@ -53,18 +53,19 @@ public static class MenuShell
     public static Label Title(RectTransform card, string text, float size = 34f) =>
         UiKit.AddLabel(card, "Title", text, size, UiPalette.Text, bold: true);
 
-    /// <summary>A BACK button with the Esc badge that clicks it.</summary>
+    /// <summary>A BACK button with the Esc badge that clicks it (the pad's B, east, too).</summary>
     public static Button Back(RectTransform card, string caption = "BACK")
     {
         var back = UiKit.AddButton(card, "BackButton", caption, UiPalette.Neutral, 22f, "Esc");
-        UiKit.AddShortcut(back, Key.Escape);
+        UiKit.AddShortcut(back, Key.Escape, Key.GamepadEast);
         return back;
     }
 
     /// <summary>A button of an icon alone, centred; the icon is returned beside it so a face can be swapped.</summary>
-    public static (Button Button, Image Icon) IconButton(RectTransform parent, string name, Sprite icon, Color color, float iconSize = 30f)
+    public static (Button Button, Image Icon) IconButton(RectTransform parent, string name, Sprite icon, Color color, float iconSize = 30f,
+        string shortcutHint = "")
     {
-        var button = UiKit.AddButton(parent, name, "", color);
+        var button = UiKit.AddButton(parent, name, "", color, shortcutHint: shortcutHint);
         var image = UiKit.AddIcon(button.Rect(), "Icon", icon);
         image.RectTransform.Place(UiKit.Center, Vector2.Zero, new Vector2(iconSize, iconSize), UiKit.Center);
         return (button, image);

@@ -75,9 +75,12 @@ public static class MissionPanelBuilder
         UiKit.AddShortcut(start, Key.Enter, Key.GamepadSouth);
         column.Arrange();
 
-        var upgrade = UiKit.AddButton(middle, "UpgradeButton", "UPGRADE", UiPalette.Boost, 22f);
+        // The two take turns in one place, so they may share the pad's Y.
+        var upgrade = UiKit.AddButton(middle, "UpgradeButton", "UPGRADE", UiPalette.Boost, 22f, "U");
+        UiKit.AddShortcut(upgrade, Key.U, Key.GamepadNorth);
         upgrade.Rect().Stretch();
-        var buyEnergy = UiKit.AddButton(middle, "BuyEnergyButton", "ENERGY " + Fmt.Int(MenuManger.EnergyLimitPrice), UiPalette.Primary, 18f, icon: UiSprites.Energy);
+        var buyEnergy = UiKit.AddButton(middle, "BuyEnergyButton", "ENERGY " + Fmt.Int(MenuManger.EnergyLimitPrice), UiPalette.Primary, 18f, "E", icon: UiSprites.Energy);
+        UiKit.AddShortcut(buyEnergy, Key.E, Key.GamepadNorth);
         UiKit.CaptionOf(buyEnergy).Fitted(12f);
         buyEnergy.Rect().Stretch();
         var lockImage = UiKit.AddIcon(middle, "LockImage", UiSprites.Pill, UiPalette.Row);

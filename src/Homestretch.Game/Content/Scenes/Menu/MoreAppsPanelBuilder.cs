@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Homestretch.Engine.Input;
 using Homestretch.Engine.UI;
 using Homestretch.Engine.UI.Layout;
 using Homestretch.Game.Content.Ui;
@@ -26,7 +27,8 @@ public static class MoreAppsPanelBuilder
         column.Fixed(MenuShell.Title(card, "MORE GAMES"), 46f);
         var grid = card.CreateChild("Apps");
         column.Weighted(grid);
-        var maker = column.Fixed(UiKit.AddButton(card, "MakerButton", "ALL OUR GAMES", UiPalette.Primary, 22f, icon: MenuSprites.Apps), 56f);
+        var maker = column.Fixed(UiKit.AddButton(card, "MakerButton", "ALL OUR GAMES", UiPalette.Primary, 22f, "A", icon: MenuSprites.Apps), 56f);
+        UiKit.AddShortcut(maker, Key.A);
         var actions = column.Row(LayoutItem.Fixed(60f));
         var back = actions.Fixed(MenuShell.Back(card), 150f);
         column.Arrange();
@@ -35,7 +37,8 @@ public static class MoreAppsPanelBuilder
         var cells = new List<RectTransform>(AppNames.Length);
         for (int i = 0; i < AppNames.Length; i++)
         {
-            var button = UiKit.AddButton(grid, "App" + (i + 1).ToString(CultureInfo.InvariantCulture), AppNames[i], UiPalette.Neutral, 20f);
+            var button = UiKit.AddButton(grid, "App" + (i + 1).ToString(CultureInfo.InvariantCulture), AppNames[i], UiPalette.Neutral, 20f, UiKit.DigitHint(i + 1));
+            UiKit.AddShortcut(button, UiKit.Digit(i + 1));
             UiKit.CaptionOf(button).Fitted(13f);
             apps.Add(button);
             cells.Add(button.Rect());

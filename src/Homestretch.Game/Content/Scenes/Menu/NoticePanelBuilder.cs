@@ -7,7 +7,8 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 
 /// <summary>
 /// A small notice over the menu, as the timers show them: an icon and a title, a line of text and
-/// a CLOSE button (Esc). Used for the energy refill and for the coin gift.
+/// a CLOSE button (Esc or Enter, the pad's A or B). Used for the energy refill, the coin gift and
+/// the lobby's missing connection.
 /// </summary>
 public static class NoticePanelBuilder
 {
@@ -23,7 +24,7 @@ public static class NoticePanelBuilder
         column.Fixed(UiKit.AddLabel(card, "Title", title, 30f, UiPalette.Gold, TextAlignment.MiddleCenter, bold: true).Fitted(18f), 38f, Width - 56f);
         column.Weighted(UiKit.AddLabel(card, "Message", message, 20f, UiPalette.Text, TextAlignment.MiddleCenter).Fitted(14f), breadth: Width - 56f);
         var close = UiKit.AddButton(card, "CloseButton", "CLOSE", UiPalette.Primary, 22f, "Esc");
-        UiKit.AddShortcut(close, Engine.Input.Key.Escape);
+        UiKit.AddShortcut(close, Engine.Input.Key.Escape, Engine.Input.Key.Enter, Engine.Input.Key.GamepadSouth, Engine.Input.Key.GamepadEast);
         column.Fixed(close, 58f, 180f);
         column.Arrange();
         return new NoticePanelHandle(shell, close);

@@ -1,3 +1,4 @@
+using Homestretch.Engine.Input;
 using Homestretch.Engine.UI;
 using Homestretch.Engine.UI.Layout;
 using Homestretch.Game.Content.Ui;
@@ -22,9 +23,9 @@ public static class SettingsPanelBuilder
         column.Fixed(MenuShell.Title(card, "SETTINGS"), 46f);
         column.Fixed(UiKit.AddLabel(card, "Caption", "GRAPHICS QUALITY", 14f, UiPalette.TextMuted, bold: true), 18f);
         var row = column.Row(LayoutItem.Fixed(96f), spacing: 14f);
-        var low = Quality(row, card, "LowButton", "LOW", "plain, fastest");
-        var medium = Quality(row, card, "MediumButton", "MEDIUM", "lit, soft shadows");
-        var high = Quality(row, card, "HighButton", "HIGH", "shadows, smooth edges");
+        var low = Quality(row, card, "LowButton", "LOW", "plain, fastest", Key.L);
+        var medium = Quality(row, card, "MediumButton", "MEDIUM", "lit, soft shadows", Key.M);
+        var high = Quality(row, card, "HighButton", "HIGH", "shadows, smooth edges", Key.H);
         column.Space();
         var actions = column.Row(LayoutItem.Fixed(60f));
         var back = actions.Fixed(MenuShell.Back(card), 150f);
@@ -32,9 +33,10 @@ public static class SettingsPanelBuilder
         return new SettingsPanelHandle(shell, low, medium, high, back);
     }
 
-    private static Button Quality(UiStack row, RectTransform card, string name, string caption, string detail)
+    private static Button Quality(UiStack row, RectTransform card, string name, string caption, string detail, Key key)
     {
-        var button = UiKit.AddButton(card, name, "", UiPalette.Neutral);
+        var button = UiKit.AddButton(card, name, "", UiPalette.Neutral, shortcutHint: key.ToString());
+        UiKit.AddShortcut(button, key);
         var inside = row.ColumnIn(button, LayoutItem.Weighted(), padding: new LayoutPadding(8f, 14f, 8f, 14f));
         var rect = inside.Area;
         inside.Weighted(UiKit.AddLabel(rect, "Quality", caption, 24f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Homestretch.Engine.Core;
+using Homestretch.Engine.Input;
 using Homestretch.Engine.Rendering;
 using Homestretch.Engine.UI;
 using Homestretch.Engine.UI.Layout;
@@ -46,7 +47,8 @@ public static class SkinsPanelBuilder
         var insides = new List<UiStack>(skins.Count);
         for (int i = 0; i < skins.Count; i++)
         {
-            var button = UiKit.AddButton(grid, "Skin" + (i + 1).ToString(CultureInfo.InvariantCulture), "", UiPalette.Row);
+            var button = UiKit.AddButton(grid, "Skin" + (i + 1).ToString(CultureInfo.InvariantCulture), "", UiPalette.Row, shortcutHint: UiKit.DigitHint(i + 1));
+            UiKit.AddShortcut(button, UiKit.Digit(i + 1));
             var rect = button.Rect();
             var inside = UiStack.Column(rect, spacing: 4f, padding: new LayoutPadding(10f, 8f, 10f, 8f), align: LayoutAlign.Center, justify: LayoutJustify.Center);
             var swatch = UiKit.AddIcon(rect, "Swatch", new Sprite("Swatch." + skins[i].Name, skins[i].Texture));
@@ -65,14 +67,17 @@ public static class SkinsPanelBuilder
         var buyGroup = offer.CreateChild("Buy");
         buyGroup.Stretch();
         var buyRow = UiStack.Row(buyGroup, spacing: 12f);
-        var buy = buyRow.Weighted(UiKit.AddButton(buyGroup, "BuyButton", "", UiPalette.Go, 20f));
+        // BUY and APPLY never show together, so both answer Enter.
+        var buy = buyRow.Weighted(UiKit.AddButton(buyGroup, "BuyButton", "", UiPalette.Go, 20f, "Enter"));
+        UiKit.AddShortcut(buy, Key.Enter, Key.GamepadSouth);
         UiKit.CaptionOf(buy).Fitted(13f);
         var price = UiKit.AddIcon(buyGroup, "Price", UiSprites.Pill, UiPalette.Row);
         var priceRow = buyRow.RowIn(price, LayoutItem.Fixed(150f), spacing: 6f, padding: new LayoutPadding(12f, 0f, 12f, 0f), align: LayoutAlign.Center);
         priceRow.Fixed(UiKit.AddIcon(price.RectTransform, "Coin", UiSprites.Coin), 26f, 26f);
         var worth = priceRow.Weighted(UiKit.AddLabel(price.RectTransform, "Amount", "", 22f, UiPalette.Gold, TextAlignment.MiddleRight, bold: true).Fitted(14f), breadth: 26f);
         buyRow.Arrange();
-        var apply = UiKit.AddButton(offer, "ApplyButton", "", UiPalette.Primary, 20f);
+        var apply = UiKit.AddButton(offer, "ApplyButton", "", UiPalette.Primary, 20f, "Enter");
+        UiKit.AddShortcut(apply, Key.Enter, Key.GamepadSouth);
         apply.Rect().Stretch();
         UiKit.CaptionOf(apply).Fitted(13f);
         buyGroup.GameObject.SetActive(false);

@@ -37,7 +37,8 @@ public static class StorePanelBuilder
         var insides = new List<UiStack>(amounts.Count);
         for (int i = 0; i < amounts.Count; i++)
         {
-            var button = UiKit.AddButton(grid, "Pack" + (i + 1).ToString(CultureInfo.InvariantCulture), "", UiPalette.Row);
+            var button = UiKit.AddButton(grid, "Pack" + (i + 1).ToString(CultureInfo.InvariantCulture), "", UiPalette.Row, shortcutHint: UiKit.DigitHint(i + 1));
+            UiKit.AddShortcut(button, UiKit.Digit(i + 1));
             var rect = button.Rect();
             var inside = UiStack.Column(rect, spacing: 2f, padding: new LayoutPadding(10f, 12f, 10f, 12f), align: LayoutAlign.Center);
             inside.Space();

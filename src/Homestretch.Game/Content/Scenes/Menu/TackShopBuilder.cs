@@ -1,6 +1,7 @@
 using System.Numerics;
 using Homestretch.Engine.Animation;
 using Homestretch.Engine.Core;
+using Homestretch.Engine.Input;
 using Homestretch.Engine.Math;
 using Homestretch.Engine.UI;
 using Homestretch.Engine.UI.Layout;
@@ -33,7 +34,7 @@ public static class TackShopBuilder
         var list = sides.Column(LayoutItem.Fixed(280f), spacing: 8f);
         list.Fixed(MenuShell.Title(card, "TACK SHOP"), 46f);
         var items = new List<Button>(Items.Count);
-        foreach (var item in Items) items.Add(ItemButton(list, card, item));
+        foreach (var item in Items) items.Add(ItemButton(list, card, item, items.Count + 1));
 
         var detail = sides.Column(LayoutItem.Weighted(), spacing: 10f);
         detail.Gap(4f);
@@ -63,16 +64,19 @@ public static class TackShopBuilder
         var actions = detail.Row(LayoutItem.Fixed(60f), spacing: 14f);
         var back = actions.Fixed(MenuShell.Back(card), 150f);
         actions.Space();
-        var buy = actions.Fixed(UiKit.AddButton(card, "BuyButton", "BUY", UiPalette.Go, 26f, icon: UiSprites.Coin), 220f);
+        var buy = actions.Fixed(UiKit.AddButton(card, "BuyButton", "BUY", UiPalette.Go, 26f, "Enter", icon: UiSprites.Coin), 220f);
+        UiKit.AddShortcut(buy, Key.Enter, Key.GamepadSouth);
         sides.Arrange();
 
         var (effect, amount, group) = CashEffect(card, buy);
         return new TackShopHandle(shell, items, itemName, price, values, increments, valueBars, incrementBars, buy, effect, amount, group, back);
     }
 
-    private static Button ItemButton(UiStack list, RectTransform card, TackItem item)
+    // Numbered down the list: 1 is the first item, as the digit keys run.
+    private static Button ItemButton(UiStack list, RectTransform card, TackItem item, int number)
     {
-        var button = UiKit.AddButton(card, item.Name + "Button", "", UiPalette.Row);
+        var button = UiKit.AddButton(card, item.Name + "Button", "", UiPalette.Row, shortcutHint: UiKit.DigitHint(number));
+        UiKit.AddShortcut(button, UiKit.Digit(number));
         var row = list.RowIn(button, LayoutItem.Fixed(52f), spacing: 8f, padding: new LayoutPadding(16f, 0f, 14f, 0f));
         var rect = row.Area;
         row.Weighted(UiKit.AddLabel(rect, "ItemName", item.Name.ToUpperInvariant(), 20f, UiPalette.Text, bold: true).Fitted(14f));

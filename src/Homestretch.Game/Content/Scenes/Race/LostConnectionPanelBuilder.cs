@@ -2,6 +2,7 @@ using Homestretch.Engine.Core;
 using Homestretch.Engine.Input;
 using Homestretch.Engine.UI;
 using Homestretch.Engine.UI.Layout;
+using Homestretch.Game.Content.Scenes.Race.Components;
 using Homestretch.Game.Content.Ui;
 using Homestretch.Game.Race;
 
@@ -10,7 +11,7 @@ namespace Homestretch.Game.Content.Scenes.Race;
 /// <summary>
 /// The lost-connection panel and the race's <see cref="ChectInternet"/> watcher that shows it: the
 /// frozen race dimmed behind a card saying the connection is gone, with MAIN MENU (key M) as the
-/// way out. The panel starts hidden; it sits under the loading panel, which covers it on the way back.
+/// way out, and the only one: the race's menus under it close as it shows. The panel starts hidden; it sits under the loading panel, which covers it on the way back.
 /// </summary>
 public static class LostConnectionPanelBuilder
 {
@@ -31,7 +32,7 @@ public static class LostConnectionPanelBuilder
         content.Fixed(UiKit.AddLabel(card, "Message", "The network is gone, so the quick race cannot go on.", 18f,
             UiPalette.TextMuted, TextAlignment.MiddleCenter), 50f, 400f);
         var back = UiKit.AddButton(card, "MainMenuButton", "MAIN MENU", UiPalette.Neutral, 24f, "M");
-        UiKit.AddShortcut(back, Key.M);
+        UiKit.AddShortcut(back, Key.M, Key.GamepadSouth);
         content.Fixed(back, 62f, 320f);
         var place = UiStack.Column(rect, align: LayoutAlign.Center, justify: LayoutJustify.Center);
         place.Fixed(card, content.Length, CardWidth);
@@ -39,6 +40,9 @@ public static class LostConnectionPanelBuilder
         content.Arrange();
         // Under the loading panel, the canvas's last child.
         rect.Transform.SetSiblingIndex(ui.LoadingMenu.Transform.GetSiblingIndex());
+        var under = panel.AddComponent<ClosesMenusUnder>();
+        under.Menus.Add(ui.GameplayMenu);
+        under.Menus.Add(ui.LevelClear.Menu);
         panel.SetActive(false);
 
         var menus = ui.Menus;

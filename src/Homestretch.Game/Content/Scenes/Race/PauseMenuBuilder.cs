@@ -8,7 +8,7 @@ namespace Homestretch.Game.Content.Scenes.Race;
 
 /// <summary>
 /// The pause menu: the race dimmed behind a card in the middle with "PAUSED", the track and
-/// mission, and RESUME, REPLAY and MAIN MENU, each with its key. The panel rises into place as it
+/// mission, and RESUME, REPLAY and MAIN MENU, each with its key and pad button (A, X, Y). The panel rises into place as it
 /// opens.
 /// </summary>
 public static class PauseMenuBuilder
@@ -29,9 +29,10 @@ public static class PauseMenuBuilder
         titles.Fixed(UiKit.AddLabel(card, "Title", "PAUSED", 42f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true), 50f, 380f);
         titles.Fixed(UiKit.AddLabel(card, "Track", title, 16f, UiPalette.TextMuted, TextAlignment.MiddleCenter), 22f, 380f);
         var buttons = content.Column(spacing: 16f, align: LayoutAlign.Center);
-        var resume = Add(buttons, UiKit.AddButton(card, "ResumeButton", "RESUME", UiPalette.Go, 26f, "Enter"), Key.Enter, Key.GamepadSouth);
-        var replay = Add(buttons, UiKit.AddButton(card, "ReplayButton", "REPLAY", UiPalette.Neutral, 24f, "R"), Key.R);
-        var mainMenu = Add(buttons, UiKit.AddButton(card, "MainMenuButton", "MAIN MENU", UiPalette.Neutral, 24f, "M"), Key.M);
+        // Esc resumes too, through the race flow that paused; on a pad Start (which paused) and B go back.
+        var resume = Add(buttons, UiKit.AddButton(card, "ResumeButton", "RESUME", UiPalette.Go, 26f, "Enter"), Key.Enter, Key.GamepadSouth, Key.GamepadEast, Key.GamepadStart);
+        var replay = Add(buttons, UiKit.AddButton(card, "ReplayButton", "REPLAY", UiPalette.Neutral, 24f, "R"), Key.R, Key.GamepadWest);
+        var mainMenu = Add(buttons, UiKit.AddButton(card, "MainMenuButton", "MAIN MENU", UiPalette.Neutral, 24f, "M"), Key.M, Key.GamepadNorth);
 
         var place = UiStack.Column(panel, align: LayoutAlign.Center, justify: LayoutJustify.Center);
         place.Fixed(card, content.Length, CardWidth);

@@ -90,6 +90,7 @@ public static partial class RaceSceneBuilder
                 ui.BoostButton.OnClick.AddSceneListener(controler.Boost);
                 ui.HintButton.OnClick.AddSceneListener(controler.ClickBoostAgain);
                 horse.AddComponent<HintAfterFinish>().Player = controler;
+                horse.AddComponent<HintHold>().Player = controler;
                 AddHooves(horse, anim);
             }
             else

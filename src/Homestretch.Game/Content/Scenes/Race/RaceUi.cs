@@ -33,6 +33,7 @@ public static class RaceUi
         var canvas = Canvas.Create(rt, CanvasName);
         refs.Canvas = canvas;
         var root = canvas.RectTransform;
+        root.GameObject.AddComponent<PadFocus>().Root = root;
         string title = Title(rt, options);
 
         refs.GameplayMenu = MenuPanel.Create(root, "GameplayMenu");
