@@ -11,7 +11,8 @@ namespace Homestretch.Game.Race;
 /// starts, runs the win sequence once after the player's horse has crossed the line (win banner,
 /// level-clear menu, the race's energy cost, an interstitial three seconds later) and holds the race
 /// paused while the pause flag is up, asking for one interstitial per pause. In a career race the
-/// back key pauses, and resumes from the pause menu; after the finish it does nothing.
+/// back key pauses, also while already paused (RESUME is the way back to the race); after the
+/// finish it does nothing.
 /// </summary>
 public sealed class GameManager : Component, IUpdatable
 {
@@ -76,17 +77,12 @@ public sealed class GameManager : Component, IUpdatable
         }
     }
 
-    // The back key goes one step back: into the pause menu from the race, out of it to the race.
-    // After the finish the level-clear menu is the way on, so it is left alone there rather than
-    // freezing the field behind the results (the board would never fill).
+    // After the finish the level-clear menu is the way on, so the back key leaves it alone there
+    // rather than freezing the field behind the results: the board, waiting on scaled time, would
+    // never fill.
     private void BackKey()
     {
         if (LevelCleared) return;
-        if (GamePaused)
-        {
-            Manager.Resume(Pause_Menu);
-            return;
-        }
         Time.TimeScale = PausedTimeScale;
         GamePaused = true;
     }

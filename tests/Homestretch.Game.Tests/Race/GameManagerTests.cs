@@ -155,7 +155,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void TheBackKeyInThePauseMenuGoesBackToTheRace()
+    public void TheBackKeyInThePauseMenuKeepsTheRacePausedAndResumeGoesBack()
     {
         var rig = new FinishRig();
         using var game = Race(rig);
@@ -165,6 +165,12 @@ public sealed class GameManagerTests
         Assert.True(rig.PauseMenu.isOpen);
 
         game.PressKey(Key.Escape);
+        game.StepFrames(30);
+        Assert.Equal((true, Paused), (GameManager.GamePaused, game.Runtime.Time.TimeScale));
+        Assert.Equal((true, false), (rig.PauseMenu.isOpen, rig.GameplayMenu.isOpen));
+
+        rig.Menus.Resume(rig.PauseMenu);
+        game.StepFrames();
         Assert.Equal((false, true, 1f), (GameManager.GamePaused, GameManager.PauseOnce, game.Runtime.Time.TimeScale));
         Assert.Equal((false, true), (rig.PauseMenu.isOpen, rig.GameplayMenu.isOpen));
     }

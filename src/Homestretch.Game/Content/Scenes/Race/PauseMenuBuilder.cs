@@ -29,7 +29,7 @@ public static class PauseMenuBuilder
         titles.Fixed(UiKit.AddLabel(card, "Title", "PAUSED", 42f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true), 50f, 380f);
         titles.Fixed(UiKit.AddLabel(card, "Track", title, 16f, UiPalette.TextMuted, TextAlignment.MiddleCenter), 22f, 380f);
         var buttons = content.Column(spacing: 16f, align: LayoutAlign.Center);
-        // Esc resumes too, through the race flow that paused; on a pad Start (which paused) and B go back.
+        // Esc keeps the race paused (it pauses in every state), so RESUME is Enter; on a pad Start (which paused) and B go back.
         var resume = Add(buttons, UiKit.AddButton(card, "ResumeButton", "RESUME", UiPalette.Go, 26f, "Enter"), Key.Enter, Key.GamepadSouth, Key.GamepadEast, Key.GamepadStart);
         var replay = Add(buttons, UiKit.AddButton(card, "ReplayButton", "REPLAY", UiPalette.Neutral, 24f, "R"), Key.R, Key.GamepadWest);
         var mainMenu = Add(buttons, UiKit.AddButton(card, "MainMenuButton", "MAIN MENU", UiPalette.Neutral, 24f, "M"), Key.M, Key.GamepadNorth);
