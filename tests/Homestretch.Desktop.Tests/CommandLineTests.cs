@@ -9,7 +9,7 @@ public class CommandLineTests
     {
         var result = CommandLine.Parse([
             "--data-dir", "saves", "--scene=sandbox", "--seed", "-7", "--frames=120", "--screenshot", "out/shot.png",
-            "--fullscreen", "--mute", "--offline", "--quality", "2", "--demo", "--fps", "0", "--verbose",
+            "--fullscreen", "--mute", "--offline", "--quality", "2", "--demo", "--fps", "0", "--verbose", "--window=1920X1080",
         ]);
 
         Assert.Null(result.Error);
@@ -22,6 +22,7 @@ public class CommandLineTests
         Assert.True(o.Fullscreen && o.Mute && o.Offline && o.Demo && o.Verbose);
         Assert.Equal(2, o.Quality);
         Assert.Equal(0, o.TargetFps);
+        Assert.Equal((1920, 1080), (o.WindowWidth, o.WindowHeight));
     }
 
     [Fact]
@@ -33,6 +34,7 @@ public class CommandLineTests
         Assert.Null(o.Quality);
         Assert.Equal(0, o.Frames);
         Assert.Equal(60, o.TargetFps);
+        Assert.Equal((GameHost.WindowWidth, GameHost.WindowHeight), (o.WindowWidth, o.WindowHeight));
         Assert.False(o.Mute || o.Verbose || o.Demo);
     }
 
@@ -44,6 +46,13 @@ public class CommandLineTests
     [InlineData("--frames 0", "below 1")]
     [InlineData("--quality 3", "outside 0..2")]
     [InlineData("--mute=yes", "takes no value")]
+    [InlineData("--window 1280", "'1280' is not a window size WIDTHxHEIGHT")]
+    [InlineData("--window 1280x", "is not a window size")]
+    [InlineData("--window 1280x-720", "is not a window size")]
+    [InlineData("--window wide", "is not a window size")]
+    [InlineData("--window 799x600", "799x600 is smaller than the smallest window, 800x600")]
+    [InlineData("--window 1280x599", "smaller than the smallest window")]
+    [InlineData("--window 19200x1080", "larger than 16384x16384")]
     [InlineData("--frames 10 stray", "unexpected argument 'stray'")]
     [InlineData("simulate", "unknown command 'simulate'")]
     public void Rejected_arguments_exit_with_2_and_say_why(string args, string message)
@@ -68,7 +77,7 @@ public class CommandLineTests
         var (code, stdout, _) = Run(cli, args);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir DIR", "--scene NAME|INDEX", "--seed N", "--frames N", "--screenshot FILE", "--fullscreen", "--mute", "--offline", "--quality 0|1|2", "--demo", "--verbose" })
+        foreach (var option in new[] { "--data-dir DIR", "--scene NAME|INDEX", "--seed N", "--frames N", "--screenshot FILE", "--fullscreen", "--mute", "--offline", "--quality 0|1|2", "--demo", "--verbose", "--window WIDTHxHEIGHT" })
             Assert.Contains(option, stdout);
         Assert.Contains("simulate", stdout);
         Assert.DoesNotContain("--bench", stdout);

@@ -39,6 +39,7 @@ public sealed class CommandLine
         new("--seed", "N", "seed the game's random numbers", false, (o, v) => Int(v, int.MinValue, int.MaxValue, n => o.Seed = n)),
         new("--frames", "N", "quit after N frames", false, (o, v) => Int(v, 1, int.MaxValue, n => o.Frames = n)),
         new("--screenshot", "FILE", "save the last frame as a PNG file", false, (o, v) => { o.Screenshot = v; return null; }),
+        new("--window", "WIDTHxHEIGHT", "start with a window of this size (default 1280x720, at least 800x600)", false, (o, v) => WindowSize(v, o)),
         new("--fullscreen", null, "start full-screen", false, (o, _) => { o.Fullscreen = true; return null; }),
         new("--mute", null, "play no sound (no audio device is opened)", false, (o, _) => { o.Mute = true; return null; }),
         new("--offline", null, "act as if no network were reachable: no ads load", false, (o, _) => { o.Offline = true; return null; }),
@@ -160,6 +161,29 @@ public sealed class CommandLine
         set(n);
         return null;
     }
+
+    /// <summary>
+    /// <c>--window 1920x1080</c>: width and height in pixels, an 'x' between (any case). Below the
+    /// game's smallest window the UI cannot be read, so such a size is refused rather than quietly grown.
+    /// </summary>
+    private static string? WindowSize(string text, HostOptions options)
+    {
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0 || x == text.Length - 1
+            || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height))
+            return $"'{text}' is not a window size WIDTHxHEIGHT (for example 1280x720).";
+        if (width < GameHost.MinWindowWidth || height < GameHost.MinWindowHeight)
+            return $"{width}x{height} is smaller than the smallest window, {GameHost.MinWindowWidth}x{GameHost.MinWindowHeight}.";
+        if (width > MaxWindowSide || height > MaxWindowSide)
+            return $"{width}x{height} is larger than {MaxWindowSide}x{MaxWindowSide}.";
+        options.WindowWidth = width;
+        options.WindowHeight = height;
+        return null;
+    }
+
+    /// <summary>Beyond any monitor made; a typo such as 19200x1080 is caught here instead of by the window system.</summary>
+    private const int MaxWindowSide = 16384;
 
     private static int Fail(TextWriter stderr, string message)
     {

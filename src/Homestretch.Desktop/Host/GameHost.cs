@@ -28,6 +28,13 @@ public static class GameHost
 {
     public const int WindowWidth = 1280;
     public const int WindowHeight = 720;
+
+    /// <summary>
+    /// The smallest window the UI is laid out for: below it the reference canvas would have to
+    /// shrink the text under what can be read, so the window system is told not to go smaller.
+    /// </summary>
+    public const int MinWindowWidth = 800;
+    public const int MinWindowHeight = 600;
     public const string Title = "Homestretch";
 
     /// <summary>Runs the game's own build list.</summary>
@@ -84,7 +91,7 @@ public static class GameHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Quality == 2) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(WindowWidth, WindowHeight, Title);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("Could not open the game window; see raylib's messages above.");
@@ -100,7 +107,7 @@ public static class GameHost
         UiPainter? ui = null;
         try
         {
-            Raylib.SetWindowMinSize(640, 360);
+            Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.TargetFps);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();

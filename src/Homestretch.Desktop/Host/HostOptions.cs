@@ -18,6 +18,10 @@ public sealed class HostOptions
     /// <summary>PNG file that receives the last frame drawn.</summary>
     public string? Screenshot { get; set; }
 
+    /// <summary>The window's size at start, in pixels; it stays resizable (and F11 returns to it).</summary>
+    public int WindowWidth { get; set; } = GameHost.WindowWidth;
+    public int WindowHeight { get; set; } = GameHost.WindowHeight;
+
     public bool Fullscreen { get; set; }
     public bool Mute { get; set; }
     public bool Offline { get; set; }

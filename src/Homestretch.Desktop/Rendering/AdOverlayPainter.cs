@@ -49,12 +49,16 @@ internal sealed class AdOverlayPainter
         Horseshoe(icon.Center + new Vector2(0f, 1.5f * s), 10f * s, 3.2f * s, Color.White);
 
         float textX = icon.XMax + 10f * s;
-        _text.DrawLine(Headline, new Vector2(textX, rect.Y + 8f * s), 15f * s, true, Ink);
-        _text.DrawLine(BannerLine, new Vector2(textX, rect.Y + 28f * s), 12f * s, false, Muted);
+        _text.DrawLine(Headline, new Vector2(textX, rect.Y + 8f * s), UiTextSize.Pixels(15f, s), true, Ink);
+        _text.DrawLine(BannerLine, new Vector2(textX, rect.Y + 28f * s), UiTextSize.Pixels(12f, s), false, Muted);
 
-        var badge = new UiRect(rect.XMax - 30f * s, rect.Y + 6f * s, 24f * s, 15f * s);
+        // The badge grows round its text when a small window holds the text at its readable floor.
+        float badgeText = UiTextSize.Pixels(10f, s);
+        float badgeWidth = MathF.Max(24f * s, _text.Measure("AD", badgeText, true) + 6f * s);
+        float badgeHeight = MathF.Max(15f * s, badgeText + 2f);
+        var badge = new UiRect(rect.XMax - 6f * s - badgeWidth, rect.Y + 6f * s, badgeWidth, badgeHeight);
         UiShapes.Rect(badge, 3f * s, Badge);
-        _text.DrawLine("AD", badge, TextAlignment.MiddleCenter, 10f * s, true, Ink);
+        _text.DrawLine("AD", badge, TextAlignment.MiddleCenter, badgeText, true, Ink);
     }
 
     public void PaintOverlay(AdOverlay overlay, float scale, int screenWidth, int screenHeight)
@@ -71,8 +75,8 @@ internal sealed class AdOverlayPainter
         var header = l.Header.Scaled(s);
         var badge = new UiRect(header.X, header.Y + 9f * s, 34f * s, 22f * s);
         UiShapes.Rect(badge, 5f * s, Badge);
-        _text.DrawLine("AD", badge, TextAlignment.MiddleCenter, 14f * s, true, Ink);
-        _text.DrawLine(overlay.Title, new UiRect(badge.XMax + 10f * s, header.Y, header.Width * 0.5f, header.Height), TextAlignment.MiddleLeft, 17f * s, false, Muted);
+        _text.DrawLine("AD", badge, TextAlignment.MiddleCenter, UiTextSize.Pixels(14f, s), true, Ink);
+        _text.DrawLine(overlay.Title, new UiRect(badge.XMax + 10f * s, header.Y, header.Width * 0.5f, header.Height), TextAlignment.MiddleLeft, UiTextSize.Pixels(17f, s), false, Muted);
 
         if (overlay.Kind == AdOverlayKind.Interstitial) PaintClose(overlay, l.Close.Scaled(s), s);
         else PaintSkip(overlay, l.Skip.Scaled(s), s);
@@ -83,21 +87,21 @@ internal sealed class AdOverlayPainter
         AdPromoArt.Draw(art, overlay.Elapsed, overlay.IsVideo);
         string tagline = overlay.Kind == AdOverlayKind.RewardedVideo ? "Watch to the end for your reward" : "Race without breaks.";
         var taglineAt = new Vector2(art.X + 22f * s, art.Y + 18f * s);
-        _text.DrawLine(tagline, taglineAt + new Vector2(0f, 2f * s), 30f * s, true, UiTint.Rgba(0, 0, 0, 0.35f));
-        _text.DrawLine(tagline, taglineAt, 30f * s, true, Color.White);
+        _text.DrawLine(tagline, taglineAt + new Vector2(0f, 2f * s), UiTextSize.Pixels(30f, s), true, UiTint.Rgba(0, 0, 0, 0.35f));
+        _text.DrawLine(tagline, taglineAt, UiTextSize.Pixels(30f, s), true, Color.White);
         if (overlay.IsVideo) PaintProgress(overlay, l.Progress.Scaled(s), l.Countdown.Scaled(s), s);
         Raylib.EndScissorMode();
         CornerMasks(art, 12f * s, Paper);
 
         var footer = l.Footer.Scaled(s);
-        _text.DrawLine(Headline, new Vector2(footer.X, footer.Y + 12f * s), 28f * s, true, Ink);
+        _text.DrawLine(Headline, new Vector2(footer.X, footer.Y + 12f * s), UiTextSize.Pixels(28f, s), true, Ink);
         string body = overlay.Kind switch
         {
             AdOverlayKind.RewardedVideo => "Keep watching: the reward comes when the video ends.",
             AdOverlayKind.Video => "Every race, no breaks. Try it free for seven days.",
             _ => "No ads, twelve extra tracks and golden silks.",
         };
-        _text.DrawLine(body, new Vector2(footer.X, footer.Y + 50f * s), 17f * s, false, Muted);
+        _text.DrawLine(body, new Vector2(footer.X, footer.Y + 50f * s), UiTextSize.Pixels(17f, s), false, Muted);
         PaintButton(l.CallToAction.Scaled(s), CallToAction, Go, Color.White, overlay.StateOf(AdControl.CallToAction), s);
     }
 
@@ -123,14 +127,14 @@ internal sealed class AdOverlayPainter
         if (!overlay.CanSkip)
         {
             UiShapes.Rect(rect, radius, Chip);
-            _text.DrawLine(_strings.SkipIn(overlay.SkipAfter - overlay.Elapsed), rect, TextAlignment.MiddleCenter, 16f * s, false, Muted);
+            _text.DrawLine(_strings.SkipIn(overlay.SkipAfter - overlay.Elapsed), rect, TextAlignment.MiddleCenter, UiTextSize.Pixels(16f, s), false, Muted);
             return;
         }
         var state = overlay.StateOf(AdControl.Skip);
         var fill = UiTint.ToRaylib(UiTint.For(state, new Homestretch.Engine.Rendering.Color(Dark.R / 255f, Dark.G / 255f, Dark.B / 255f)));
         UiShapes.Rect(rect, radius, fill);
         const string label = "Skip";
-        float size = 17f * s;
+        float size = UiTextSize.Pixels(17f, s);
         float textWidth = _text.Measure(label, size, true);
         float icon = 12f * s;
         float gap = 8f * s;
@@ -149,7 +153,7 @@ internal sealed class AdOverlayPainter
         UiShapes.Rect(bar, 0f, UiTint.Rgba(0, 0, 0, 0.35f));
         UiShapes.Rect(new UiRect(bar.X, bar.Y, bar.Width * done, bar.Height), 0f, Badge);
         UiShapes.Rect(countdown, 6f * s, UiTint.Rgba(0, 0, 0, 0.55f));
-        _text.DrawLine(_strings.Clock(overlay.Remaining), countdown, TextAlignment.MiddleCenter, 16f * s, true, Color.White);
+        _text.DrawLine(_strings.Clock(overlay.Remaining), countdown, TextAlignment.MiddleCenter, UiTextSize.Pixels(16f, s), true, Color.White);
     }
 
     private void PaintButton(UiRect rect, string label, Color color, Color ink, ButtonState state, float s)
@@ -159,7 +163,7 @@ internal sealed class AdOverlayPainter
         float drop = (state == ButtonState.Pressed ? 1f : 3f) * s;
         UiShapes.Rect(Offset(rect, 0f, drop), radius, UiTint.Rgba(0, 0, 0, 0.28f));
         UiShapes.Rect(rect, radius, tinted);
-        _text.DrawLine(label, rect, TextAlignment.MiddleCenter, 20f * s, true, ink);
+        _text.DrawLine(label, rect, TextAlignment.MiddleCenter, UiTextSize.Pixels(20f, s), true, ink);
     }
 
     /// <summary>A horseshoe opening downwards: a half ring with short straight heels.</summary>

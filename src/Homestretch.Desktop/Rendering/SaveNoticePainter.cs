@@ -32,6 +32,6 @@ internal sealed class SaveNoticePainter
         var strip = new UiRect(0f, screenHeight - height, screenWidth, height);
         Raylib.DrawRectangleRec(UiShapes.ToRectangle(strip), Fill);
         string line = profile.SavingDisabledReason is null ? RetryingText : DisabledText;
-        _text.DrawLine(line, strip, TextAlignment.MiddleCenter, 15f * scale, true, Color.White);
+        _text.DrawLine(line, strip, TextAlignment.MiddleCenter, UiTextSize.Pixels(15f, scale), true, Color.White);
     }
 }

@@ -93,7 +93,7 @@ public sealed class UiPainter : IDisposable
                 var pen = PaintLabel(item, scale);
                 if (caret is { } c && !caretDrawn && ReferenceEquals(item.Source, c.TextComponent))
                 {
-                    PaintCaret(c, pen, item.FontSize * scale, item.Color);
+                    PaintCaret(c, pen, UiTextSize.Pixels(item.FontSize, scale), item.Color);
                     caretDrawn = true;
                 }
             }
@@ -240,7 +240,7 @@ public sealed class UiPainter : IDisposable
     /// <summary>The button's keyboard shortcut as a small key cap on its top-right corner.</summary>
     private void PaintShortcut(Button button, UiRect rect, float scale, float alpha)
     {
-        float size = 13f * scale;
+        float size = UiTextSize.Pixels(13f, scale);
         float textWidth = _text.Measure(button.ShortcutHint, size, true);
         float w = textWidth + 12f * scale;
         float h = size + 8f * scale;
@@ -254,10 +254,10 @@ public sealed class UiPainter : IDisposable
     private Vector2 PaintLabel(in UiDrawItem item, float scale)
     {
         var rect = item.Rect.Scaled(scale);
-        float size = item.FontSize * scale;
+        float size = UiTextSize.Pixels(item.FontSize, scale);
         if (size < 1f) return rect.Min;
         bool wrap = item.Wrap && rect.Width >= size;
-        var layout = _text.Layout(item.Source, item.Text, size, rect.Width, item.Bold, wrap, _frame, item.MinFontSize * scale, item.Overflow);
+        var layout = _text.Layout(item.Source, item.Text, size, rect.Width, item.Bold, wrap, _frame, UiTextSize.Pixels(item.MinFontSize, scale), item.Overflow);
         var color = UiTint.ToRaylib(UiTint.For(item.ButtonState, item.Color));
         // A line's share of the window, with a glyph's worth of margin for glyphs that overhang their advance.
         var visible = item.Clipped ? _screen.Intersect(item.Clip.Scaled(scale)) : _screen;
@@ -302,7 +302,7 @@ public sealed class UiPainter : IDisposable
     {
         var label = field.TextComponent!;
         var rect = label.RectTransform.Rect.Scaled(scale);
-        float lineHeight = label.FontSize * scale;
+        float lineHeight = UiTextSize.Pixels(label.FontSize, scale);
         var at = UiGeometry.Align(label.Alignment, rect, 0f, lineHeight);
         PaintCaret(field, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), lineHeight, label.Color, before: label.Alignment is TextAlignment.TopLeft or TextAlignment.MiddleLeft or TextAlignment.BottomLeft);
     }

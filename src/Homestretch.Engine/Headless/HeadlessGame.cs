@@ -69,13 +69,18 @@ public sealed partial class HeadlessGame : IDisposable
             Offline = options.Offline,
         });
         runtime.Scenes.BackgroundLoadFrames = options.BackgroundLoadFrames;
+        // The first scene's build and start pass already see the window the run plays in.
+        runtime.Input.SetWindow(options.WindowWidth, options.WindowHeight);
         // A run must not depend on the machine it runs on: the network is there unless Offline says not.
         runtime.App.ReachabilityOverride = true;
         int start = options.StartIndex ?? SceneList.StartOf(buildList);
         if (options.StartScene is { } scene && !StartScene.TryResolve(buildList, scene, [], out _, out start, out string? error))
             throw new ArgumentException(error);
         runtime.Boot(buildList, start);
-        return new HeadlessGame(runtime, clock, options.FixedDelta, profileLock);
+        var game = new HeadlessGame(runtime, clock, options.FixedDelta, profileLock);
+        game._input.WindowWidth = runtime.Input.WindowWidth;
+        game._input.WindowHeight = runtime.Input.WindowHeight;
+        return game;
     }
 
     /// <summary>Runs n frames at the fixed delta, with the input as it stands; while a full-screen ad is up only its clock and controls run.</summary>

@@ -27,6 +27,12 @@ public sealed class HeadlessOptions
     public Action<Persistence.ProfileStore>? PrepareProfile { get; init; }
     /// <summary>The game's limits on loaded values (see <see cref="Persistence.ProfileLoadRules"/>).</summary>
     public Persistence.ProfileLoadRules? ProfileRules { get; init; }
+    /// <summary>
+    /// The window the run plays in, in pixels, from the first scene build on (the UI's canvas and
+    /// its scale follow it); a test may still resize it between frames through <see cref="HeadlessGame.Input"/>.
+    /// </summary>
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
     /// <summary>Log lines also to stderr (handy when a test fails).</summary>
     public bool LogToStderr { get; init; }
 }

@@ -40,6 +40,13 @@ public sealed class InputState
     }
     public bool GetKeyUp(Key key) => !_held[(int)key] && _previous[(int)key];
 
+    /// <summary>The window's size before the first frame's snapshot arrives (at least 1 × 1).</summary>
+    internal void SetWindow(int width, int height)
+    {
+        WindowWidth = System.Math.Max(1, width);
+        WindowHeight = System.Math.Max(1, height);
+    }
+
     internal void Latch(InputSnapshot? snapshot)
     {
         Array.Copy(_held, _previous, _held.Length);

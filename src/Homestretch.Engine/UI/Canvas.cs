@@ -7,7 +7,8 @@ namespace Homestretch.Engine.UI;
 /// The root of a UI tree. Everything below it is laid out in reference-canvas units: the canvas is
 /// scaled to the window by min(window width / 1280, window height / 720), so the whole 1280 × 720
 /// layout always fits and the canvas grows in the window's longer direction; anchors stretch to
-/// the real aspect. Canvases draw (and take the pointer) in ascending <see cref="SortOrder"/>, ties
+/// the real aspect. Text alone is held back from shrinking past reading in small windows
+/// (<see cref="UiTextSize"/>). Canvases draw (and take the pointer) in ascending <see cref="SortOrder"/>, ties
 /// in scene order; a canvas nested under another is part of the outer one. A disabled canvas
 /// draws nothing and takes no pointer.
 /// </summary>
