@@ -85,7 +85,9 @@ internal sealed class AdOverlayPainter
         var box = UiGeometry.PixelBox(art);
         Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         AdPromoArt.Draw(art, overlay.Elapsed, overlay.IsVideo);
-        string tagline = overlay.Kind == AdOverlayKind.RewardedVideo ? "Watch to the end for your reward" : "Race without breaks.";
+        // Every video a player can start is offered for a reward (the menu's VIDEO +1000), so both
+        // video kinds say so; only the interstitial, which pays nothing, sells the ad-free game.
+        string tagline = overlay.IsVideo ? "Watch to the end for your reward" : "Race without breaks.";
         var taglineAt = new Vector2(art.X + 22f * s, art.Y + 18f * s);
         _text.DrawLine(tagline, taglineAt + new Vector2(0f, 2f * s), UiTextSize.Pixels(30f, s), true, UiTint.Rgba(0, 0, 0, 0.35f));
         _text.DrawLine(tagline, taglineAt, UiTextSize.Pixels(30f, s), true, Color.White);
@@ -95,12 +97,9 @@ internal sealed class AdOverlayPainter
 
         var footer = l.Footer.Scaled(s);
         _text.DrawLine(Headline, new Vector2(footer.X, footer.Y + 12f * s), UiTextSize.Pixels(28f, s), true, Ink);
-        string body = overlay.Kind switch
-        {
-            AdOverlayKind.RewardedVideo => "Keep watching: the reward comes when the video ends.",
-            AdOverlayKind.Video => "Every race, no breaks. Try it free for seven days.",
-            _ => "No ads, twelve extra tracks and golden silks.",
-        };
+        string body = overlay.IsVideo
+            ? "Keep watching: the reward comes when the video ends."
+            : "No ads, twelve extra tracks and golden silks.";
         _text.DrawLine(body, new Vector2(footer.X, footer.Y + 50f * s), UiTextSize.Pixels(17f, s), false, Muted);
         PaintButton(l.CallToAction.Scaled(s), CallToAction, Go, Color.White, overlay.StateOf(AdControl.CallToAction), s);
     }
