@@ -34,6 +34,17 @@ public class CommandLineTests
         Assert.Equal(0, o.Frames);
         Assert.Equal(60, o.TargetFps);
         Assert.False(o.Mute || o.Verbose || o.Demo);
+        Assert.True(o.WarmUp);
+        Assert.Null(o.BenchFirstRace);
+    }
+
+    [Fact]
+    public void The_first_race_bench_takes_its_mode_and_can_go_without_the_warm_up()
+    {
+        var o = CommandLine.Parse(["--bench-first-race=quick", "--no-warm-up"]).Options!;
+
+        Assert.Equal("quick", o.BenchFirstRace);
+        Assert.False(o.WarmUp);
     }
 
     [Theory]
@@ -44,6 +55,7 @@ public class CommandLineTests
     [InlineData("--frames 0", "below 1")]
     [InlineData("--quality 3", "outside 0..2")]
     [InlineData("--mute=yes", "takes no value")]
+    [InlineData("--bench-first-race derby", "'derby' is not career or quick")]
     [InlineData("--frames 10 stray", "unexpected argument 'stray'")]
     [InlineData("simulate", "unknown command 'simulate'")]
     public void Rejected_arguments_exit_with_2_and_say_why(string args, string message)
