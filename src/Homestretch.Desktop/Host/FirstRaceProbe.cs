@@ -31,7 +31,7 @@ internal sealed class FirstRaceProbe
     /// <summary>Frames recorded after the switch: the race's start, its camera sweep and the first strides.</summary>
     public const int FramesAfterSwitch = 240;
 
-    /// <summary>A run that never gets its race (the quick race's lobby finds no network) ends after this many frames.</summary>
+    /// <summary>A run that never gets its race (started away from the menu, or a lobby with no network) ends after this many frames.</summary>
     public const int MaxFrames = 3600;
 
     /// <summary>The menu's first frames, its own start, are not recorded.</summary>
@@ -54,6 +54,7 @@ internal sealed class FirstRaceProbe
     private TimeSpan _jitMark;
     private long _jitMethodsMark;
     private int _menuFrames;
+    private int _presented;
     private int _pressIndex = -1;
     private int _switchIndex = -1;
     private int _clickStep;
@@ -144,7 +145,7 @@ internal sealed class FirstRaceProbe
         _jitMark = jit;
         _jitMethodsMark = jitMethods;
         if (_switchIndex < 0 && _pressIndex >= 0 && runtime.Scenes.ActiveIndex != BuildList.Menu) _switchIndex = _frames.Count - 1;
-        return _switchIndex >= 0 ? _frames.Count - _switchIndex > FramesAfterSwitch : _frames.Count >= MaxFrames;
+        return _switchIndex >= 0 ? _frames.Count - _switchIndex > FramesAfterSwitch : ++_presented >= MaxFrames;
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
