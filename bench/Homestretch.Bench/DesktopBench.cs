@@ -90,6 +90,7 @@ public sealed partial class DesktopBench : IBench
             BenchTarget.AtMost(splash[2] / bare[2], 1.5, "× bare"));
         yield return new BenchResult("desktop: start to first frame, menu", menu[2], "ms", $"{menu[2] / bare[2]:0.00}× bare");
         yield return Opening(exe, data);
+        foreach (var row in FirstRace(exe, data)) yield return row;
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
@@ -161,6 +162,41 @@ public sealed partial class DesktopBench : IBench
         return new BenchResult("desktop: start to a usable menu", median.Item1, "ms", $"with the 3 s splash; {median.Item2}", BenchTarget.AtMost(median.Item1, 5000, " ms"));
     }
 
+    /// <summary>
+    /// The first race of a run started from the menu as a quick player would (<c>--bench-first-race</c>):
+    /// the slowest frame from the press to four seconds into the race, the switch frame among them,
+    /// for the career (3 s loading panel) and the quick race (1 s), each the median of three runs on
+    /// a fresh profile; then the career once more without the background warm-up, for what it saves.
+    /// </summary>
+    private static IEnumerable<BenchResult> FirstRace(string exe, string data)
+    {
+        foreach (var (label, args) in new[] { ("career", "career"), ("quick race", "quick"), ("career, no warm-up", "career --no-warm-up") })
+        {
+            var runs = new List<(double Slowest, double Switch, double Menu, string Warmed)>();
+            for (int i = 0; i < 3; i++)
+            {
+                string folder = $"{data}-first-race{i}";
+                string output = RunGame(exe, $"--scene 0 --bench-first-race {args} --fps 60 --data-dir {folder} --mute", out int exitCode);
+                try { Directory.Delete(folder, true); } catch (IOException) { }
+                var slowest = SlowestPattern().Match(output);
+                var switched = SwitchPattern().Match(output);
+                var menu = MenuSlowestPattern().Match(output);
+                var warmed = WarmedPattern().Match(output);
+                runs.Add(exitCode == 0 && slowest.Success && switched.Success
+                    ? (Number(slowest), Number(switched), menu.Success ? Number(menu) : double.NaN, warmed.Success ? warmed.Groups[1].Value : "?")
+                    : (double.NaN, double.NaN, double.NaN, "?"));
+            }
+            runs.Sort((a, b) => a.Slowest.CompareTo(b.Slowest));
+            // A failed run reads NaN, which sorts first; any failure makes the figure NaN rather than hiding it.
+            var median = runs[1];
+            double slowestMs = double.IsNaN(runs[0].Slowest) ? double.NaN : median.Slowest;
+            bool warm = !args.Contains("--no-warm-up", StringComparison.Ordinal);
+            yield return new BenchResult($"desktop: first race from the menu ({label}), slowest frame", slowestMs, "ms",
+                $"switch frame {median.Switch:0.0} ms; the menu's slowest frame before the press {median.Menu:0.0} ms; warm-up done at the press: {median.Warmed}",
+                warm ? BenchTarget.AtMost(slowestMs, 100, " ms") : null);
+        }
+    }
+
     private static double WallMs(string exe, string args)
     {
         var sw = Stopwatch.StartNew();
@@ -200,6 +236,18 @@ public sealed partial class DesktopBench : IBench
 
     [GeneratedRegex(@"alloc_bytes_per_frame=([0-9]+)")]
     private static partial Regex AllocPattern();
+
+    [GeneratedRegex(@"\sslowest_ms=([0-9.]+)")]
+    private static partial Regex SlowestPattern();
+
+    [GeneratedRegex(@"switch_ms=([0-9.]+)")]
+    private static partial Regex SwitchPattern();
+
+    [GeneratedRegex(@"menu_slowest_ms=([0-9.]+)")]
+    private static partial Regex MenuSlowestPattern();
+
+    [GeneratedRegex(@"warmed_at_press=(\w+)")]
+    private static partial Regex WarmedPattern();
 
     [GeneratedRegex(@"usable_menu_ms=([0-9.]+)")]
     private static partial Regex UsablePattern();

@@ -36,6 +36,17 @@ public class CommandLineTests
         Assert.Equal(60, o.TargetFps);
         Assert.Equal((GameHost.WindowWidth, GameHost.WindowHeight), (o.WindowWidth, o.WindowHeight));
         Assert.False(o.Mute || o.Verbose || o.Demo);
+        Assert.True(o.WarmUp);
+        Assert.Null(o.BenchFirstRace);
+    }
+
+    [Fact]
+    public void The_first_race_bench_takes_its_mode_and_can_go_without_the_warm_up()
+    {
+        var o = CommandLine.Parse(["--bench-first-race=quick", "--no-warm-up"]).Options!;
+
+        Assert.Equal("quick", o.BenchFirstRace);
+        Assert.False(o.WarmUp);
     }
 
     [Theory]
@@ -53,6 +64,7 @@ public class CommandLineTests
     [InlineData("--window 799x600", "799x600 is smaller than the smallest window, 800x600")]
     [InlineData("--window 1280x599", "smaller than the smallest window")]
     [InlineData("--window 19200x1080", "larger than 16384x16384")]
+    [InlineData("--bench-first-race derby", "'derby' is not career or quick")]
     [InlineData("--frames 10 stray", "unexpected argument 'stray'")]
     [InlineData("simulate", "unknown command 'simulate'")]
     public void Rejected_arguments_exit_with_2_and_say_why(string args, string message)

@@ -50,6 +50,8 @@ public sealed class CommandLine
         new("--bench-frames", "N", "time N frames after a warm-up, print the figures and quit", true, (o, v) => Int(v, 1, 1_000_000, n => o.BenchFrames = n)),
         new("--bench-empty", null, "with --bench-frames: time a bare clear and present", true, (o, _) => { o.BenchEmpty = true; return null; }),
         new("--bench-opening", null, "time the opening, splash to a usable menu, with one tap on the title", true, (o, _) => { o.BenchOpening = true; return null; }),
+        new("--no-warm-up", null, "do not prepare the races in the background while the menu is up", true, (o, _) => { o.WarmUp = false; return null; }),
+        new("--bench-first-race", "career|quick", "start the first race from the menu and time its frames around the switch", true, (o, v) => FirstRace(o, v)),
     ];
 
     public void AddCommand(string name, string summary, CommandHandler run)
@@ -184,6 +186,13 @@ public sealed class CommandLine
 
     /// <summary>Beyond any monitor made; a typo such as 19200x1080 is caught here instead of by the window system.</summary>
     private const int MaxWindowSide = 16384;
+
+    private static string? FirstRace(HostOptions options, string value)
+    {
+        if (!FirstRaceProbe.IsMode(value)) return $"'{value}' is not {FirstRaceProbe.Career} or {FirstRaceProbe.Quick}.";
+        options.BenchFirstRace = value;
+        return null;
+    }
 
     private static int Fail(TextWriter stderr, string message)
     {

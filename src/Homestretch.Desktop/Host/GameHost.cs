@@ -20,7 +20,8 @@ namespace Homestretch.Desktop.Host;
 /// One frame: poll input into the frame driver's snapshot; run the frame with raylib's frame time
 /// (<see cref="FrameDriver"/>: a game frame, or the ad's own while a full-screen ad covers the
 /// game); restart looping sounds; apply the cursor state; draw the 3D scene, then the UI; tell the
-/// <see cref="FrameRecorder"/> (screenshot, benchmark); present. After the last frame the profile
+/// <see cref="FrameRecorder"/> (screenshot, benchmark); present; tell the <see cref="RaceWarmup"/>,
+/// which starts preparing the races in the background once the menu is up. After the last frame the profile
 /// is flushed, whether the loop ended normally or by an exception, which is logged and makes the
 /// exit code 1.
 /// </remarks>
@@ -183,6 +184,8 @@ public static class GameHost
         var demo = options.Demo ? new RacingBot(BotSkill.Perfect) : null;
         var tour = options.Demo ? new MenuTour() : null;
         var opening = options.BenchOpening ? new OpeningProbe() : null;
+        var warmup = options.WarmUp && !options.BenchEmpty ? new RaceWarmup(log) : null;
+        var firstRace = options.BenchFirstRace is { } mode ? new FirstRaceProbe(mode, warmup) : null;
         int frame = 0;
 
         while (true)
@@ -201,20 +204,32 @@ public static class GameHost
                 demo?.Apply(runtime, driver.Input);
                 tour?.Apply(runtime, driver.Input);
                 opening?.Apply(runtime, driver.Input);
+                firstRace?.Apply(runtime, driver.Input);
+                firstRace?.Mark(FirstRaceProbe.Section.Input);
                 driver.RunFrame(Raylib.GetFrameTime());
                 audio.Update();
                 cursor.Apply(runtime.Display);
                 textures.NextFrame();
+                firstRace?.Mark(FirstRaceProbe.Section.Game);
 
                 int width = Raylib.GetScreenWidth();
                 int height = Raylib.GetScreenHeight();
                 Raylib.BeginDrawing();
                 renderer.Render(runtime, width, height);
+                firstRace?.Mark(FirstRaceProbe.Section.Scene3D);
                 ui.Paint(runtime, width, height);
                 recorder.FrameDrawn(frame, renderer.Stats.AllocatedBytes);
+                firstRace?.Mark(FirstRaceProbe.Section.Ui);
                 Raylib.EndDrawing();
             }
             frame++;
+            warmup?.Presented(runtime);
+
+            if (firstRace is not null && firstRace.Presented(runtime))
+            {
+                Console.Out.WriteLine(firstRace.Summary());
+                return recorder.Finish(runtime, renderer, frame);
+            }
 
             if (opening is not null && opening.Presented(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
             {

@@ -53,5 +53,17 @@ public sealed class HostOptions
     /// </summary>
     public bool BenchOpening { get; set; }
 
+    /// <summary>
+    /// Prepare the races on a background thread while the menu is up (<see cref="RaceWarmup"/>);
+    /// off (hidden <c>--no-warm-up</c>) to measure what that saves.
+    /// </summary>
+    public bool WarmUp { get; set; } = true;
+
+    /// <summary>
+    /// Benchmark mode: from the menu, start the first race (<c>career</c> or <c>quick</c>) as a quick
+    /// player would and print the frame times around the scene switch, then quit. Hidden like the others.
+    /// </summary>
+    public string? BenchFirstRace { get; set; }
+
     public const int BenchWarmupFrames = 60;
 }

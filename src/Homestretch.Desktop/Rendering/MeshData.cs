@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Homestretch.Engine.Rendering;
 using EngineColor = Homestretch.Engine.Rendering.Color;
 
@@ -29,6 +30,12 @@ internal sealed class MeshData
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Flattens <paramref name="mesh"/>; null when it has nothing drawable or indices out of range.</summary>
+    /// <remarks>
+    /// This and the other loops over every vertex of a scene are compiled optimised from the start:
+    /// left to tiering, they were recompiled in the middle of their loops in the frame a race first
+    /// draws, and the host's warm-up can compile them in the background only when they are final.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static MeshData? From(Mesh mesh)
     {
         var vertices = mesh.Vertices;
@@ -84,6 +91,7 @@ internal sealed class MeshData
     }
 
     /// <summary>Swaps the winding of every triangle whose cross product points against its vertex normals.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void FixWinding(Vector3[] vertices, Vector3[] normals, ushort[] indices)
     {
         for (int t = 0; t + 2 < indices.Length; t += 3)
@@ -99,6 +107,7 @@ internal sealed class MeshData
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static Vector3[] SmoothNormals(Vector3[] vertices, ushort[] indices)
     {
         var normals = new Vector3[vertices.Length];
@@ -127,6 +136,7 @@ internal sealed class MeshData
     internal static byte ToByte(float v) => (byte)System.Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     /// <summary>A bounding sphere around the box of the points: not the tightest, but cheap and safe.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static (Vector3 Center, float Radius) Bounds(ReadOnlySpan<Vector3> points)
     {
         if (points.Length == 0) return (Vector3.Zero, 0f);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Homestretch.Desktop.Rendering;
 
 /// <summary>
@@ -21,6 +23,8 @@ internal static class MipChain
     /// top row first. A level's side is half the one above, rounded down and at least 1; an odd
     /// last row or column folds into its neighbour.
     /// </summary>
+    // Optimised from the start, as MeshData.From is: it runs over every pixel of a course's textures.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Build(uint[] pixels, int width, int height)
     {
         int levels = Levels(width, height);
@@ -44,6 +48,7 @@ internal static class MipChain
         return data;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Downsample(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
     {
         for (int y = 0; y < dh; y++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Homestretch.Engine.Rendering;
 using Raylib_cs;
 using EngineMaterial = Homestretch.Engine.Rendering.Material;
@@ -111,6 +112,8 @@ internal sealed class StaticBatch : IDisposable
 
         public bool Fits(int vertices) => _positions.Count + vertices <= MaxVertices;
 
+        // Optimised from the start, as MeshData.From is: it runs over every static vertex of a scene.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Append(MeshData data, Matrix4x4 world)
         {
             int baseIndex = _positions.Count;
@@ -141,6 +144,7 @@ internal sealed class StaticBatch : IDisposable
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public MeshData? Build()
         {
             if (_positions.Count == 0 || _indices.Count == 0) return null;
