@@ -212,10 +212,10 @@ public static class GameHost
             if (opening is not null && opening.Presented(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
             {
                 Console.Out.WriteLine(opening.Summary());
-                return recorder.Finish(runtime, renderer, frame);
+                return recorder.Finish(runtime, renderer, ui, frame);
             }
             if (recorder.Reached(frame) || runtime.App.QuitRequested || Raylib.WindowShouldClose())
-                return recorder.Finish(runtime, renderer, frame);
+                return recorder.Finish(runtime, renderer, ui, frame);
         }
     }
 
