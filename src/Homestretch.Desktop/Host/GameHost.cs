@@ -127,6 +127,9 @@ public static class GameHost
             log.Info($"Starting scene '{scenes[start].Name}' (seed {seed}, quality {runtime.Display.QualityLevel}, data in {dataFolder}).");
             runtime.Boot(scenes, start);
             signals.OnSignal(runtime.App.Quit);
+            // A save's wait for the disk would otherwise land in the frame that changed a value (a
+            // coat clicked in the skin shop, a tier turned): several milliseconds, tens on a busy disk.
+            profile.SaveInBackground();
             exitCode = Loop(options, runtime, audio, textures, renderer, ui, log);
         }
         catch (Exception e)
@@ -136,6 +139,7 @@ public static class GameHost
         }
         finally
         {
+            profile.SaveInForeground();
             profile.Flush();
             if (signals.Received is { } signal)
             {
@@ -176,6 +180,7 @@ public static class GameHost
         var demo = options.Demo ? new RacingBot(BotSkill.Perfect) : null;
         var tour = options.Demo ? new MenuTour() : null;
         var opening = options.BenchOpening ? new OpeningProbe() : null;
+        var skins = options.BenchSkins ? new SkinShopTour() : null;
         int frame = 0;
 
         while (true)
@@ -194,6 +199,7 @@ public static class GameHost
                 demo?.Apply(runtime, driver.Input);
                 tour?.Apply(runtime, driver.Input);
                 opening?.Apply(runtime, driver.Input);
+                skins?.Apply(runtime, driver.Input);
                 driver.RunFrame(Raylib.GetFrameTime());
                 audio.Update();
                 cursor.Apply(runtime.Display);
