@@ -45,7 +45,7 @@ internal sealed class UiWarmup
     /// <summary>Whether the plan for the current scene is made and all of it loaded.</summary>
     public bool Settled => !_replan && _nextSize >= _sizes.Count && _nextTexture >= _planned.Count;
 
-    /// <summary>Called once a frame before the UI is painted: plans when needed, then loads at most one thing.</summary>
+    /// <summary>Called once a frame after the UI is painted: plans when needed, then loads at most one thing.</summary>
     public void Step(GameRuntime runtime, float scale)
     {
         _frame++;
