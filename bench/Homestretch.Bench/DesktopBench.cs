@@ -20,19 +20,22 @@ public sealed partial class DesktopBench : IBench
 
     /// <summary>
     /// Scenes to time, with the extra arguments each needs (the race runs the demo bot; the menu
-    /// opens on its mission panel, as after a won race, and its tour pages, drags and opens panels)
-    /// and the most times the empty frame each may take (0: no target).
+    /// opens on its mission panel, as after a won race, and its tour pages, drags and opens panels;
+    /// the skin shop is opened from the main panel and its coats clicked through twice), whether the
+    /// menu opens on the missions, the most times the empty frame each may take and the most times
+    /// its median frame the slowest may take (0: no target).
     /// </summary>
-    private static readonly (string Label, string Args, double MaxTimesEmpty)[] Scenes =
+    private static readonly (string Label, string Args, bool OnTheMissions, double MaxTimesEmpty, double MaxSlowest)[] Scenes =
     {
-        ("splash", "--scene splash", 3),
-        ("title", "--scene title", 3),
-        ("sandbox", "--scene sandbox", 0),
-        ("menu, mission panel, quality 1", "--scene 0 --quality 1", 4),
-        ("menu tour (snaps, a drag, panels), quality 1", "--scene 0 --quality 1 --demo", 0),
-        ("race, quality 1", "--scene 1 --demo --quality 1", 10),
-        ("race, quality 0", "--scene 1 --demo --quality 0", 6),
-        ("race, quality 2", "--scene 1 --demo --quality 2", 0),
+        ("splash", "--scene splash", false, 3, 0),
+        ("title", "--scene title", false, 3, 0),
+        ("sandbox", "--scene sandbox", false, 0, 0),
+        ("menu, mission panel, quality 1", "--scene 0 --quality 1", true, 4, 0),
+        ("menu tour (snaps, a drag, panels), quality 1", "--scene 0 --quality 1 --demo", true, 0, 2),
+        ("skin shop, every coat previewed twice, quality 1", "--scene 0 --quality 1 --bench-skins", false, 0, 2),
+        ("race, quality 1", "--scene 1 --demo --quality 1", false, 10, 0),
+        ("race, quality 0", "--scene 1 --demo --quality 0", false, 6, 0),
+        ("race, quality 2", "--scene 1 --demo --quality 2", false, 0, 0),
     };
 
     public IEnumerable<BenchResult> Run()
@@ -46,15 +49,16 @@ public sealed partial class DesktopBench : IBench
         string data = Path.Combine(Path.GetTempPath(), "homestretch-bench-desktop-" + Environment.ProcessId);
         double empty = Median(exe, "--bench-empty", data, out _, out _);
         yield return new BenchResult("desktop: empty clear + present", empty, "ms/frame", "baseline");
-        foreach (var (label, args, maxTimesEmpty) in Scenes)
+        foreach (var (label, args, onTheMissions, maxTimesEmpty, maxSlowest) in Scenes)
         {
-            bool atTheMenu = args.StartsWith("--scene 0", StringComparison.Ordinal);
-            if (atTheMenu) OpenOnTheMissions(data);
+            if (onTheMissions) OpenOnTheMissions(data);
             double ms = Median(exe, args, data, out double max, out long alloc);
-            var target = maxTimesEmpty > 0 ? BenchTarget.AtMost(ms / empty, maxTimesEmpty, "× empty") : null;
+            var target = maxTimesEmpty > 0 ? BenchTarget.AtMost(ms / empty, maxTimesEmpty, "× empty")
+                : maxSlowest > 0 ? BenchTarget.AtMost(max / ms, maxSlowest, "× the median (slowest frame)")
+                : null;
             yield return new BenchResult($"desktop: {label}", ms, "ms/frame",
                 $"{ms / empty:0.0}× empty; slowest frame {max / ms:0.0}× the median; {alloc} B/frame", target);
-            if (atTheMenu) ClearTheContinue(data);
+            if (onTheMissions) ClearTheContinue(data);
         }
 
         // A label's cost must not grow with its text: the menu with a 1,000,000-character horse

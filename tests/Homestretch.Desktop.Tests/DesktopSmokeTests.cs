@@ -235,6 +235,18 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [Fact]
+    public void Opening_the_skin_shop_and_previewing_every_coat_finds_its_atlases_and_textures_loaded_ahead()
+    {
+        var result = GameProcess.RunWindowed("--scene", "0", "--bench-skins", "--bench-frames", "420", "--fps", "0", "--data-dir", _folder, "--mute");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("ui: items=", result.Stdout);
+        Assert.Contains(" late_loads=0", result.Stdout);
+        // The clicks went through the pointer to the coats: the last one previewed is the one kept.
+        Assert.Matches(@"""SelectedSkin"":\s*\{\s*""t"":\s*""int"",\s*""v"":\s*5\s*\}", File.ReadAllText(Path.Combine(_folder, "profile.json")));
+    }
+
+    [Fact]
     public void A_race_draws_its_riders_through_the_batch_in_a_few_draw_calls()
     {
         var result = GameProcess.RunWindowed("--scene", "1", "--demo", "--bench-frames", "120", "--fps", "0", "--data-dir", _folder, "--mute");

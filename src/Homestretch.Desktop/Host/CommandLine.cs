@@ -49,6 +49,7 @@ public sealed class CommandLine
         new("--fps", "N", "frame-rate cap (default 60, 0 for none)", false, (o, v) => Int(v, 0, 1000, n => o.TargetFps = n)),
         new("--bench-frames", "N", "time N frames after a warm-up, print the figures and quit", true, (o, v) => Int(v, 1, 1_000_000, n => o.BenchFrames = n)),
         new("--bench-empty", null, "with --bench-frames: time a bare clear and present", true, (o, _) => { o.BenchEmpty = true; return null; }),
+        new("--bench-skins", null, "open the skin shop and click through the coats twice", true, (o, _) => { o.BenchSkins = true; return null; }),
         new("--bench-opening", null, "time the opening, splash to a usable menu, with one tap on the title", true, (o, _) => { o.BenchOpening = true; return null; }),
         new("--no-warm-up", null, "do not prepare the races in the background while the menu is up", true, (o, _) => { o.WarmUp = false; return null; }),
         new("--bench-first-race", "career|quick", "start the first race from the menu and time its frames around the switch", true, (o, v) => FirstRace(o, v)),

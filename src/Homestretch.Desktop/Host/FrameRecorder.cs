@@ -68,7 +68,7 @@ internal sealed class FrameRecorder
     }
 
     /// <summary>Ends the run: the screenshot if it is still owed, the benchmark's lines; returns the exit code.</summary>
-    public int Finish(GameRuntime runtime, SceneRenderer renderer, int frames)
+    public int Finish(GameRuntime runtime, SceneRenderer renderer, UiPainter ui, int frames)
     {
         // A run ended by quitting or closing the window (or a bare bench frame) is captured now.
         _screenshot ??= _options.Screenshot is { } path ? SaveScreenshot(path, _log) : true;
@@ -76,7 +76,10 @@ internal sealed class FrameRecorder
         {
             Console.Out.WriteLine(_timer.Summary(_options.BenchEmpty ? "bench empty" : $"bench {runtime.Scenes.ActiveName}"));
             if (!_options.BenchEmpty)
+            {
                 Console.Out.WriteLine($"render: {renderer.Stats} render_alloc_bytes_per_frame={_renderAllocated / System.Math.Max(1, _timer.Count)}");
+                Console.Out.WriteLine($"ui: items={ui.ItemCount} late_loads={ui.LateLoads}");
+            }
         }
         _log.Info($"Stopped after {frames} frames.");
         return _screenshot == false ? 1 : 0;

@@ -135,6 +135,9 @@ public static class GameHost
             log.Info($"Starting scene '{scenes[start].Name}' (seed {seed}, quality {runtime.Display.QualityLevel}, data in {dataFolder}).");
             runtime.Boot(scenes, start);
             signals.OnSignal(runtime.App.Quit);
+            // A save's wait for the disk would otherwise land in the frame that changed a value (a
+            // coat clicked in the skin shop, a tier turned): several milliseconds, tens on a busy disk.
+            profile.SaveInBackground();
             exitCode = Loop(options, runtime, audio, textures, renderer, ui, log);
         }
         catch (Exception e)
@@ -144,6 +147,7 @@ public static class GameHost
         }
         finally
         {
+            profile.SaveInForeground();
             profile.Flush();
             if (signals.Received is { } signal)
             {
@@ -186,6 +190,7 @@ public static class GameHost
         var opening = options.BenchOpening ? new OpeningProbe() : null;
         var warmup = options.WarmUp && !options.BenchEmpty ? new RaceWarmup(log) : null;
         var firstRace = options.BenchFirstRace is { } mode ? new FirstRaceProbe(mode, warmup) : null;
+        var skins = options.BenchSkins ? new SkinShopTour() : null;
         int frame = 0;
 
         while (true)
@@ -206,6 +211,7 @@ public static class GameHost
                 opening?.Apply(runtime, driver.Input);
                 firstRace?.Apply(runtime, driver.Input);
                 firstRace?.Mark(FirstRaceProbe.Section.Input);
+                skins?.Apply(runtime, driver.Input);
                 driver.RunFrame(Raylib.GetFrameTime());
                 audio.Update();
                 cursor.Apply(runtime.Display);
@@ -228,16 +234,16 @@ public static class GameHost
             if (firstRace is not null && firstRace.Presented(runtime))
             {
                 Console.Out.WriteLine(firstRace.Summary());
-                return recorder.Finish(runtime, renderer, frame);
+                return recorder.Finish(runtime, renderer, ui, frame);
             }
 
             if (opening is not null && opening.Presented(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
             {
                 Console.Out.WriteLine(opening.Summary());
-                return recorder.Finish(runtime, renderer, frame);
+                return recorder.Finish(runtime, renderer, ui, frame);
             }
             if (recorder.Reached(frame) || runtime.App.QuitRequested || Raylib.WindowShouldClose())
-                return recorder.Finish(runtime, renderer, frame);
+                return recorder.Finish(runtime, renderer, ui, frame);
         }
     }
 

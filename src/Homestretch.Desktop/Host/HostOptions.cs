@@ -65,5 +65,11 @@ public sealed class HostOptions
     /// </summary>
     public string? BenchFirstRace { get; set; }
 
+    /// <summary>
+    /// Benchmark mode: open the menu's skin shop and click through every coat twice while the frames
+    /// are timed (<see cref="Homestretch.Game.Simulation.SkinShopTour"/>). Hidden like the others.
+    /// </summary>
+    public bool BenchSkins { get; set; }
+
     public const int BenchWarmupFrames = 60;
 }

@@ -51,6 +51,10 @@ public sealed class FontCache : IDisposable
 
     public int LoadedCount => _fonts.Count;
 
+    /// <summary>Whether the atlas for <paramref name="pixelSize"/> is built already.</summary>
+    public bool IsLoaded(float pixelSize, bool bold) =>
+        _fonts.ContainsKey((System.Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize), bold));
+
     private Font Load(int size, bool bold)
     {
         string path = Path.Combine(_folder, bold ? BoldFile : RegularFile);

@@ -10,11 +10,14 @@ namespace Homestretch.Desktop.Rendering;
 /// A CPU rasteriser (Mesa's llvmpipe, the usual GL on machines without a GPU) only starts
 /// filling pixels on its worker threads when the frame's commands are flushed; left alone that is
 /// at the buffer swap, so the main thread submits the whole frame while the workers sit idle and
-/// then waits for all of it. Flushing after the big fills (the sky, the static scenery, the 3D pass)
-/// lets the workers rasterise those while the main thread moves on to the riders and the HUD. On a
-/// GPU driver a flush only submits the command buffer early. raylib has no flush of its own, so
-/// glFlush is looked up in the system's GL library once; where it is missing this does nothing
-/// more than send raylib's own batch.
+/// then waits for all of it. One flush after the sky and the static scenery, the frame's biggest
+/// fills, lets the workers rasterise those while the main thread transforms the riders and goes on
+/// with the HUD. Each flush also ends a batch of work that every worker must finish before the next
+/// is started, and on a busy machine that wait is long: flushing after the sky and after the 3D
+/// pass as well cost the title and the menu about a millisecond a frame and the race more than it
+/// won, so the renderer flushes once. On a GPU driver a flush only submits the command buffer
+/// early. raylib has no flush of its own, so glFlush is looked up in the system's GL library once;
+/// where it is missing this does nothing more than send raylib's own batch.
 /// </remarks>
 internal static unsafe class GpuFlush
 {

@@ -273,22 +273,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         _light = ViewLighting.From(settings, eye, quality >= 1);
         if (shadows) _light.LightViewProjection = _shadowMap.ViewProjection;
 
+        // Everything up to the blob shadows is opaque: without blending the rasteriser need not read
+        // back the pixels it covers, which on a CPU is a good part of filling them.
+        Rlgl.DisableColorBlend();
         if (first) DrawSky(settings, viewProjection, eye, Vector3.Transform(Vector3.UnitZ, rotation), width, height);
         else ClearDepth();
-        GpuFlush.Submit();
 
         Raylib.BeginMode3D(new Camera3D { Position = eye, Target = eye + Vector3.UnitZ, Up = Vector3.UnitY, FovY = camera.FieldOfView });
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetCullFace(CullFront);
         DrawGeometry(Pass.Opaque);
+        Rlgl.EnableColorBlend();
         if (quality >= 1) DrawBlobs();
         Rlgl.DisableDepthMask();
         DrawGeometry(Pass.Transparent);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
-        GpuFlush.Submit();
     }
 
     private void DrawGeometry(Pass pass)
@@ -421,7 +423,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Sky gradient from the top of the screen down to the horizon line of this view, the horizon colour below it.</summary>
-    private static void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, int width, int height)
+    private void DrawSky(RenderSettings settings, Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, int width, int height)
     {
         Raylib.ClearBackground(ToRaylib(settings.SkyHorizon));
         var flat = new Vector3(forward.X, 0f, forward.Z);
@@ -437,7 +439,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             horizon = (1f - ndc.Y) * 0.5f * height;
         }
         int line = (int)System.Math.Clamp(horizon, 0f, height);
-        if (line > 0) Raylib.DrawRectangleGradientV(0, 0, width, line, ToRaylib(settings.SkyTop), ToRaylib(settings.SkyHorizon));
+        if (line <= 0) return;
+        // Through the scene's untextured program rather than raylib's default one, which would
+        // sample its white texture at every pixel of what is often half the window.
+        Raylib.BeginShaderMode(_shaders.Get(ShaderFeatures.Unlit | ShaderFeatures.Untextured).Shader);
+        Raylib.DrawRectangleGradientV(0, 0, width, line, ToRaylib(settings.SkyTop), ToRaylib(settings.SkyHorizon));
+        Raylib.EndShaderMode();
     }
 
     /// <summary>Clears depth only, so a later camera draws over an earlier one's picture.</summary>

@@ -31,11 +31,15 @@ public sealed class UiPainter : IDisposable
     /// <summary>Caret blink half-period in seconds; the caret shows solid for a moment after each edit.</summary>
     public const double CaretBlink = 0.53;
 
+    /// <summary>Text size of a button's key cap, in canvas units.</summary>
+    public const float ShortcutSize = 13f;
+
     private readonly List<UiDrawItem> _items = new(256);
     private readonly UiText _text;
     private readonly UiScissor _scissor = new();
     private readonly AdOverlayPainter _ads;
     private readonly SaveNoticePainter _saveNotice;
+    private readonly UiWarmup _warmup;
     private readonly UiQuad[] _quads = new UiQuad[9];
     private readonly Vector2[] _fan = new Vector2[UiRadialFill.MaxPoints];
     private int _frame;
@@ -52,6 +56,7 @@ public sealed class UiPainter : IDisposable
         _text = new UiText(fonts);
         _ads = new AdOverlayPainter(_text);
         _saveNotice = new SaveNoticePainter(_text);
+        _warmup = new UiWarmup(_text, fonts, textures);
     }
 
     public FontCache Fonts { get; }
@@ -60,6 +65,12 @@ public sealed class UiPainter : IDisposable
 
     /// <summary>Items painted in the last frame.</summary>
     public int ItemCount => _items.Count;
+
+    /// <summary>
+    /// Frames that built a font atlas or uploaded a texture while painting although the warm-up
+    /// had loaded everything the scene holds: something shown that the warm-up does not know of.
+    /// </summary>
+    public int LateLoads { get; private set; }
 
     public void Paint(GameRuntime runtime, int screenWidth, int screenHeight)
     {
@@ -76,6 +87,8 @@ public sealed class UiPainter : IDisposable
         float adScale = UiSystem.ScaleFor(screenWidth, screenHeight);
         var adCanvas = UiSystem.CanvasSizeFor(screenWidth, screenHeight);
 
+        bool settled = _warmup.Settled;
+        int atlases = Fonts.LoadedCount, uploads = Textures.Count;
         ui.CollectDrawList(_items);
         var caret = FocusedCaret(ui);
         bool caretDrawn = false;
@@ -109,6 +122,10 @@ public sealed class UiPainter : IDisposable
         _ads.PaintBanner(ads.Banner, adScale, adCanvas);
         _ads.PaintOverlay(ads.Overlay, adScale, screenWidth, screenHeight);
 
+        if (settled && (Fonts.LoadedCount > atlases || Textures.Count > uploads)) LateLoads++;
+
+        // After this frame's own text and sprites, so the first frame of a scene loads only what it shows.
+        _warmup.Step(runtime, scale);
         if (_frame % 60 == 0) _text.Sweep(_frame);
     }
 
@@ -240,7 +257,7 @@ public sealed class UiPainter : IDisposable
     /// <summary>The button's keyboard shortcut as a small key cap on its top-right corner.</summary>
     private void PaintShortcut(Button button, UiRect rect, float scale, float alpha)
     {
-        float size = UiTextSize.Pixels(13f, scale);
+        float size = UiTextSize.Pixels(ShortcutSize, scale);
         float textWidth = _text.Measure(button.ShortcutHint, size, true);
         float w = textWidth + 12f * scale;
         float h = size + 8f * scale;

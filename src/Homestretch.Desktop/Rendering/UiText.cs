@@ -80,6 +80,9 @@ internal sealed class UiText
         return new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
     }
 
+    /// <summary>The atlas size text drawn at <paramref name="sizePx"/> comes from.</summary>
+    public int AtlasFor(float sizePx, bool bold) => _picker.Pick(sizePx * Density, bold);
+
     /// <summary>Width in pixels of one line of text at a size (no wrapping).</summary>
     public float Measure(string text, float sizePx, bool bold)
     {

@@ -48,6 +48,7 @@ public sealed class ProfileStore
 
     private bool _failing;
     private long _failedAtTicks;
+    private ProfileWriter? _writer;
 
     private ProfileStore(GameLog log, ProfileFile? file, Dictionary<string, ProfileValue> values)
     {
@@ -204,9 +205,12 @@ public sealed class ProfileStore
 
     /// <summary>
     /// Writes the profile if anything changed since the last write. Cheap when clean; never throws.
+    /// While <see cref="SaveInBackground"/> is on, the bytes are handed to the writer's thread
+    /// instead, and the outcome of earlier writes is collected first.
     /// </summary>
     public void Flush()
     {
+        if (_writer is not null) CollectWrites();
         if (!IsDirty) return;
         if (_file is null)
         {
@@ -217,26 +221,84 @@ public sealed class ProfileStore
         if (_file.SavingDisabledReason is not null) return;
         if (_failing && Stopwatch.GetElapsedTime(_failedAtTicks) < RetryInterval) return;
 
+        if (_writer is not null)
+        {
+            _writer.Submit(Serialize());
+            IsDirty = false;
+            return;
+        }
+
         try
         {
             _file.Write(Serialize());
         }
         catch (Exception e)
         {
-            if (!_failing)
-            {
-                _log.Warning($"Cannot write the profile to {_file.MainPath} ({e.Message}); keeping it in memory and retrying every {RetryInterval.TotalSeconds:0.#} s.");
-            }
-
-            _failing = true;
-            _failedAtTicks = Stopwatch.GetTimestamp();
+            NoteWriteFailed(e);
             return;
         }
 
-        if (_failing) _log.Info($"The profile is saved again to {_file.MainPath}.");
-        _failing = false;
+        NoteWritten(1);
         IsDirty = false;
-        WriteCount++;
+    }
+
+    /// <summary>
+    /// From now on a save waits for the disk on a thread of its own, so the frame that changed a
+    /// value does not (the window does this; tests and tools keep the plain synchronous writes). A
+    /// kill can then take at most the save still being written, as it could take the frame before
+    /// a synchronous one; the files stay whole either way. No effect on an in-memory store.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        if (_file is null || _writer is not null) return;
+        _writer = new ProfileWriter(_file);
+    }
+
+    /// <summary>
+    /// Waits until every save handed to the writer's thread is on the disk (or failed), stops the
+    /// thread and writes on the caller's thread again: the way to end a session before the last
+    /// <see cref="Flush"/>.
+    /// </summary>
+    public void SaveInForeground()
+    {
+        if (_writer is null) return;
+        _writer.WaitIdle();
+        CollectWrites();
+        _writer.Dispose();
+        _writer = null;
+    }
+
+    private void CollectWrites()
+    {
+        var (written, error) = _writer!.TakeOutcome();
+        if (error is not null)
+        {
+            // The values in memory are newer than anything on the disk: they go again after the pause.
+            NoteWriteFailed(error);
+            IsDirty = true;
+        }
+        else if (written > 0)
+        {
+            NoteWritten(written);
+        }
+    }
+
+    private void NoteWriteFailed(Exception e)
+    {
+        if (!_failing)
+        {
+            _log.Warning($"Cannot write the profile to {_file!.MainPath} ({e.Message}); keeping it in memory and retrying every {RetryInterval.TotalSeconds:0.#} s.");
+        }
+
+        _failing = true;
+        _failedAtTicks = Stopwatch.GetTimestamp();
+    }
+
+    private void NoteWritten(int writes)
+    {
+        if (_failing) _log.Info($"The profile is saved again to {_file!.MainPath}.");
+        _failing = false;
+        WriteCount += writes;
     }
 
     private void Set(string key, ProfileValue value)

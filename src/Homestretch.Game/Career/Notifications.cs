@@ -53,6 +53,9 @@ public sealed class Notifications : Component, IUpdatable
         if (Prefs.GetFloat(Energy) <= 0f) ScheduleEnergyNotification();
         ScheduleCoinsNotification();
         SetCounters(Prefs.GetInt(EnergyNotificationScheduled) != 0);
+        // The first check reads the stamps written just above; its parse would otherwise build the
+        // culture's date tables two seconds in, a frame of its own in the menu.
+        TimeStamp.Prime();
         Repeat(nameof(CheckTimes), FirstCheck, CheckEvery);
     }
 

@@ -23,7 +23,22 @@ internal sealed class TimeStamp
 
     public TimeStamp(string key) => _key = key;
 
+    private static CultureInfo? _primed;
+
     public static string Format(DateTime moment) => moment.ToString(CultureInfo.CurrentCulture);
+
+    /// <summary>
+    /// Parses one stamp in the current culture, once per process and culture: the first parse
+    /// builds the culture's date tables (some 15 ms), better paid while a scene builds than in a
+    /// frame of play.
+    /// </summary>
+    public static void Prime()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (ReferenceEquals(culture, _primed)) return;
+        _primed = culture;
+        DateTime.TryParse(Format(new DateTime(2026, 1, 1, 12, 0, 0)), culture, DateTimeStyles.None, out _);
+    }
 
     public void Write(ProfileStore prefs, DateTime now) => prefs.SetString(_key, Format(now));
 
