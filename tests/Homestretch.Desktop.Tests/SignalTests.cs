@@ -12,6 +12,7 @@ public sealed class SignalTests : IDisposable
     }
 
     [Theory]
+    [InlineData("HUP", 129)]
     [InlineData("INT", 130)]
     [InlineData("TERM", 143)]
     public void A_signal_saves_logs_a_closing_line_and_exits_with_128_plus_its_number(string signal, int expected)

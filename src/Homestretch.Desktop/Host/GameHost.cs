@@ -63,6 +63,10 @@ public static class GameHost
         using var signals = ShutdownSignals.Register();
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        // The threads the game starts (the races' warm-up, the profile's writer) format as this one
+        // does: the warm-up's content keys must be the very keys the race later asks for.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         string stateFolder = options.DataDir ?? GameLog.DefaultStateFolder();
         using var log = new GameLog(stateFolder, writeToStderr: true, stderrLevel: options.Verbose ? LogLevel.Info : LogLevel.Warning);
         // A demo without a folder of its own plays on a copy, so the bot's winnings stay out of the player's progress.
@@ -148,7 +152,7 @@ public static class GameHost
         finally
         {
             profile.SaveInForeground();
-            profile.Flush();
+            profile.FlushBeforeExit();
             if (signals.Received is { } signal)
             {
                 log.Notice($"Stopped by {signal} after saving the profile.");

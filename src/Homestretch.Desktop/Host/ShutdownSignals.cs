@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 namespace Homestretch.Desktop.Host;
 
 /// <summary>
-/// Turns SIGINT (Ctrl+C in the terminal) and SIGTERM (a session ending, <c>kill</c>) into a quit of
+/// Turns SIGINT (Ctrl+C in the terminal), SIGTERM (a session ending, <c>kill</c>) and SIGHUP (the
+/// terminal the game was started from closed) into a quit of
 /// the game, so the loop ends as if the window were closed: the last frame's progress is flushed,
 /// a closing line is logged, and the exit code is 128 + the signal's number, as a shell expects of
 /// a program a signal stopped. A second signal is not held back: it ends the process at once,
@@ -24,15 +25,21 @@ internal sealed class ShutdownSignals : IDisposable
     {
         _registrations = OperatingSystem.IsWindows()
             ? []
-            : [PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle), PosixSignalRegistration.Create(PosixSignal.SIGTERM, Handle)];
+            :
+            [
+                PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle),
+                PosixSignalRegistration.Create(PosixSignal.SIGTERM, Handle),
+                PosixSignalRegistration.Create(PosixSignal.SIGHUP, Handle),
+            ];
     }
 
     /// <summary>The signal that asked the game to stop, or null.</summary>
     public PosixSignal? Received { get; private set; }
 
-    /// <summary>The conventional exit code for <see cref="Received"/>: 130 for SIGINT, 143 for SIGTERM.</summary>
+    /// <summary>The conventional exit code for <see cref="Received"/>: 129 for SIGHUP, 130 for SIGINT, 143 for SIGTERM.</summary>
     public int? ExitCode => Received switch
     {
+        PosixSignal.SIGHUP => 128 + 1,
         PosixSignal.SIGINT => 128 + 2,
         PosixSignal.SIGTERM => 128 + 15,
         _ => null,

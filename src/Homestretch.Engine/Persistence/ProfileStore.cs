@@ -208,7 +208,17 @@ public sealed class ProfileStore
     /// While <see cref="SaveInBackground"/> is on, the bytes are handed to the writer's thread
     /// instead, and the outcome of earlier writes is collected first.
     /// </summary>
-    public void Flush()
+    public void Flush() => Flush(lastChance: false);
+
+    /// <summary>
+    /// The save at the end of a session: as <see cref="Flush"/>, but it does not wait out the pause
+    /// after a failed write, since nothing comes after it (a write that failed a moment before exit,
+    /// say on a file an indexer held, would otherwise take the last progress with it). Call it after
+    /// <see cref="SaveInForeground"/>.
+    /// </summary>
+    public void FlushBeforeExit() => Flush(lastChance: true);
+
+    private void Flush(bool lastChance)
     {
         if (_writer is not null) CollectWrites();
         if (!IsDirty) return;
@@ -219,7 +229,7 @@ public sealed class ProfileStore
         }
 
         if (_file.SavingDisabledReason is not null) return;
-        if (_failing && Stopwatch.GetElapsedTime(_failedAtTicks) < RetryInterval) return;
+        if (_failing && !lastChance && Stopwatch.GetElapsedTime(_failedAtTicks) < RetryInterval) return;
 
         if (_writer is not null)
         {

@@ -83,4 +83,27 @@ public class ProfileBackgroundSaveTests : IDisposable
         Assert.True(_log.Contains("saved again"));
         Assert.Equal(20, ProfileStore.Open(_temp.Path, new GameLog()).GetInt("Cash"));
     }
+
+    [Fact]
+    public void The_save_at_exit_does_not_wait_out_the_pause_after_a_failed_write()
+    {
+        var store = ProfileStore.Open(_temp.Path, _log);
+        store.RetryInterval = TimeSpan.FromHours(1);
+        store.SaveInBackground();
+        var create = store.Files!.CreateFile;
+        bool held = true;
+        // A file an indexer holds for a moment: the write just before exit fails.
+        store.Files.CreateFile = path => held ? throw new IOException("Resource busy") : create(path);
+        store.SetInt("Cash", 90000);
+        store.Flush();
+        store.SaveInForeground();
+        held = false;
+
+        store.Flush();
+        Assert.True(store.IsDirty); // a frame's flush still waits out the pause
+        store.FlushBeforeExit();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(90000, ProfileStore.Open(_temp.Path, new GameLog()).GetInt("Cash"));
+    }
 }
