@@ -58,6 +58,14 @@ public sealed class StartChecksTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_path_naming_a_folder_to_be_is_refused_at_start()
+    {
+        // Written beside its name and renamed, "shots/" would only fail at the very end of the run.
+        string path = Path.Combine(_folder, "shots") + Path.DirectorySeparatorChar;
+        Assert.Equal("is a folder; name a PNG file", StartChecks.ScreenshotProblem(path));
+    }
+
+    [Fact]
     public async Task A_pipe_under_the_screenshot_name_neither_blocks_the_start_nor_the_save_and_is_replaced_by_the_image()
     {
         string pipe = Path.Combine(_folder, "shot.png");

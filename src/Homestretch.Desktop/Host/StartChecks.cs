@@ -46,7 +46,8 @@ internal static class StartChecks
     public static string? ScreenshotProblem(string path)
     {
         if (!TryFullPath(path, out string full, out string? problem)) return problem;
-        if (Directory.Exists(full)) return "is a folder; name a PNG file";
+        if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path) || Path.GetFileName(full).Length == 0)
+            return "is a folder; name a PNG file";
         if (FileAbove(full) is { } file) return $"{file} is a file, not a folder";
         try
         {

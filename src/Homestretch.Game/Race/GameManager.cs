@@ -79,10 +79,10 @@ public sealed class GameManager : Component, IUpdatable
 
     // After the finish the level-clear menu is the way on, so the back key leaves it alone there
     // rather than freezing the field behind the results: the board, waiting on scaled time, would
-    // never fill.
+    // never fill. Likewise once a way out was taken: the load's second runs on scaled time too.
     private void BackKey()
     {
-        if (LevelCleared) return;
+        if (LevelCleared || gamplaymanager.Leaving) return;
         Time.TimeScale = PausedTimeScale;
         GamePaused = true;
     }

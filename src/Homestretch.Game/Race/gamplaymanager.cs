@@ -27,6 +27,12 @@ public sealed class gamplaymanager : Component
     /// <summary>The background load the loading panel shows (its scene and progress); none until a menu asks for a load.</summary>
     public static SceneLoadHandle? async1;
 
+    /// <summary>
+    /// A way out of the race was taken (replay, next, main menu): its load waits its second on
+    /// scaled time, so nothing may freeze the race from here on.
+    /// </summary>
+    public static bool Leaving => async1 is not null;
+
     static gamplaymanager() => RegisterStatics();
 
     private static void RegisterStatics() =>

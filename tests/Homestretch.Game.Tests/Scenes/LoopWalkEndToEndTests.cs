@@ -166,6 +166,8 @@ public sealed class LoopWalkEndToEndTests
             new("the next race loads", WaitForScene(Valley, 3f), Valley, "GameplayMenu"),
             new("the race", RaceToTheEnd(7), Valley, "LevelClearPanel LevelClearMenu"),
             new("MAIN MENU", Tap(Clear + "MainMenuButton"), Valley, "LevelClearPanel LoadingMenu"),
+            // Esc by reflex while the loading panel comes up must not pause the race under it.
+            new("Esc while it loads", g => g.PressKey(Key.Escape), Valley, "LevelClearPanel LoadingMenu"),
             new("the menu loads", WaitForScene(Menu, 3f), Menu, "MissionPanel"),
         ]),
 
@@ -185,6 +187,37 @@ public sealed class LoopWalkEndToEndTests
             new("Esc", Press(Key.Escape), Oval, "PauseMenu", Paused),
             new("RESUME: the hint still waits for its tap", Tap(Pause + "ResumeButton"), Oval, "GameplayMenu", 0f),
             new("the tap", Press(Key.Space), Oval, "GameplayMenu"),
+        ]),
+
+        // Leaving from the pause menu while the hint waits: the freeze stays behind with the race.
+        ["the first mission's hint, paused and left"] = (Oval, null,
+        [
+            new("START", g =>
+            {
+                Assert.True(g.StepUntil(() => g.Find(Race + "GameplayMenu/StartButton")!.ActiveInHierarchy, 30f));
+                Tap(Race + "GameplayMenu/StartButton")(g);
+            }, Oval, "GameplayMenu"),
+            new("the first boost tap", g =>
+            {
+                g.PressKey(Key.Space);
+                WaitFor(x => x.Require(Race + "GameplayMenu/Hint").ActiveSelf, 5f)(g);
+            }, Oval, "GameplayMenu", 0f),
+            new("Esc", Press(Key.Escape), Oval, "PauseMenu", Paused),
+            new("REPLAY", Tap(Pause + "ReplayButton"), Oval, "LoadingMenu"),
+            new("the reload", WaitFor(g => g.Find(Race + "LoadingMenu") is { } m && !m.RequireComponent<Menu1>().isOpen, 3f), Oval, "GameplayMenu"),
+            new("START again", g =>
+            {
+                Assert.True(g.StepUntil(() => g.Find(Race + "GameplayMenu/StartButton")!.ActiveInHierarchy, 30f));
+                Tap(Race + "GameplayMenu/StartButton")(g);
+            }, Oval, "GameplayMenu"),
+            new("the first boost tap", g =>
+            {
+                g.PressKey(Key.Space);
+                WaitFor(x => x.Require(Race + "GameplayMenu/Hint").ActiveSelf, 5f)(g);
+            }, Oval, "GameplayMenu", 0f),
+            new("the pause control", Tap(Race + "GameplayMenu/pausebtn"), Oval, "PauseMenu", Paused),
+            new("MAIN MENU", Tap(Pause + "MainMenuButton"), Oval, "LoadingMenu"),
+            new("the menu loads", WaitForScene(Menu, 3f), Menu, "MainPanel"),
         ]),
 
         ["a quick race from the lobby back to the menu"] = (Menu, null,

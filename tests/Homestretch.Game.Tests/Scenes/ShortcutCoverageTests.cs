@@ -119,6 +119,25 @@ public sealed class ShortcutCoverageTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void WithTheRingOnBoostThePadsAStillStartsTheRace()
+    {
+        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { StartScene = "OvalDay" });
+        game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
+        game.Input.GamepadConnected = true;
+        var start = game.Require("RaceCanvas/GameplayMenu/StartButton");
+        Assert.True(game.StepUntil(() => start.ActiveInHierarchy, 30f));
+
+        // The first d-pad press puts the ring on BOOST, the one button with an A of its own in view.
+        game.PressKey(Key.GamepadDown);
+        Assert.NotNull(PadFocus.Current);
+        Assert.NotEqual(start, PadFocus.Current!.GameObject);
+        game.PressKey(Key.GamepadSouth);
+        game.StepFrames(2);
+
+        Assert.False(start.ActiveInHierarchy);
+    }
+
     // Starts the ring afresh (the pad out for a frame drops it) and presses the route; where the ring ends.
     private static string? Follow(HeadlessGame game, List<Key> route)
     {

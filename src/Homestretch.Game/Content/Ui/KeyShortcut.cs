@@ -87,7 +87,10 @@ public sealed class KeyShortcut : Component, IUpdatable, ILateUpdatable
         var key = PressedKey();
         if (key == Key.None || !_wasLive || !IsLive) return;
         // The pad's A belongs to the button in the pad's ring, when the ring is on another one.
-        if (key == Key.GamepadSouth && PadFocus.Current is { } ring && ring != Target && CanPress(ring)) return;
+        // A ring on a button with an A of its own leaves the press to the shortcuts, which settle
+        // it among themselves (BOOST gives way to START, RACE! and the hint's tap).
+        if (key == Key.GamepadSouth && PadFocus.Current is { } ring && ring != Target && CanPress(ring)
+            && !PadFocus.OwnShortcutTakes(ring, key)) return;
         foreach (var other in GivesWayTo)
             if (other != null && other != this && other.Claims(key)) return;
         Input.TakeKeyDown(key);

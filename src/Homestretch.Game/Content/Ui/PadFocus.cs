@@ -124,6 +124,6 @@ public sealed class PadFocus : Component, IUpdatable
         if (_ring is { IsDestroyed: false }) _ring.GameObject.SetActive(false);
     }
 
-    private static bool OwnShortcutTakes(Button button, Key key) =>
+    internal static bool OwnShortcutTakes(Button button, Key key) =>
         button.GameObject.GetComponent<KeyShortcut>() is { } own && own.Keys.Contains(key);
 }

@@ -115,8 +115,10 @@ public static class MenuScene
         layers.Panels.Add((store.Card.Panel, store.Card.Content, 2));
         layers.Panels.Add((refill.Card.Panel, refill.Card.Content, 2));
         layers.Panels.Add((gift.Card.Panel, gift.Card.Content, 2));
-        layers.Panels.Add((quit.Card.Panel, quit.Card.Content, 2));
-        layers.Panels.Add((loading.Card.Panel, loading.Card.Content, 3));
+        // The quit question sits over a notice that comes up while it is open (drawn under it),
+        // so its keys answer the question, not the notice hidden behind.
+        layers.Panels.Add((quit.Card.Panel, quit.Card.Content, 3));
+        layers.Panels.Add((loading.Card.Panel, loading.Card.Content, 4));
 
         rt.CreateObject("RewardVideo").AddComponent<RewardVideo>();
     }

@@ -16,7 +16,9 @@ public sealed class HintHold : Component, IUpdatable
 
     void IUpdatable.Update()
     {
-        if (GameManager.GamePaused || GameManager.LevelCleared || Time.TimeScale == 0f) return;
+        // Once the player has left (REPLAY or MAIN MENU from the pause menu), the load's second runs
+        // on scaled time: freezing again would hold the loading panel up for good.
+        if (GameManager.GamePaused || GameManager.LevelCleared || gamplaymanager.Leaving || Time.TimeScale == 0f) return;
         if (Player.Hint is { ActiveSelf: true }) Time.TimeScale = 0f;
     }
 }
