@@ -174,16 +174,8 @@ public sealed class LoopWalkEndToEndTests
         // The first mission freezes the race with the arrow in the PERFECT window until the next tap.
         ["the first mission's hint, paused and resumed"] = (Oval, null,
         [
-            new("START", g =>
-            {
-                Assert.True(g.StepUntil(() => g.Find(Race + "GameplayMenu/StartButton")!.ActiveInHierarchy, 30f));
-                Tap(Race + "GameplayMenu/StartButton")(g);
-            }, Oval, "GameplayMenu"),
-            new("the first boost tap", g =>
-            {
-                g.PressKey(Key.Space);
-                WaitFor(x => x.Require(Race + "GameplayMenu/Hint").ActiveSelf, 5f)(g);
-            }, Oval, "GameplayMenu", 0f),
+            StartAtTheGate("START"),
+            HintRaised(),
             new("Esc", Press(Key.Escape), Oval, "PauseMenu", Paused),
             new("RESUME: the hint still waits for its tap", Tap(Pause + "ResumeButton"), Oval, "GameplayMenu", 0f),
             new("the tap", Press(Key.Space), Oval, "GameplayMenu"),
@@ -192,29 +184,13 @@ public sealed class LoopWalkEndToEndTests
         // Leaving from the pause menu while the hint waits: the freeze stays behind with the race.
         ["the first mission's hint, paused and left"] = (Oval, null,
         [
-            new("START", g =>
-            {
-                Assert.True(g.StepUntil(() => g.Find(Race + "GameplayMenu/StartButton")!.ActiveInHierarchy, 30f));
-                Tap(Race + "GameplayMenu/StartButton")(g);
-            }, Oval, "GameplayMenu"),
-            new("the first boost tap", g =>
-            {
-                g.PressKey(Key.Space);
-                WaitFor(x => x.Require(Race + "GameplayMenu/Hint").ActiveSelf, 5f)(g);
-            }, Oval, "GameplayMenu", 0f),
+            StartAtTheGate("START"),
+            HintRaised(),
             new("Esc", Press(Key.Escape), Oval, "PauseMenu", Paused),
             new("REPLAY", Tap(Pause + "ReplayButton"), Oval, "LoadingMenu"),
             new("the reload", WaitFor(g => g.Find(Race + "LoadingMenu") is { } m && !m.RequireComponent<Menu1>().isOpen, 3f), Oval, "GameplayMenu"),
-            new("START again", g =>
-            {
-                Assert.True(g.StepUntil(() => g.Find(Race + "GameplayMenu/StartButton")!.ActiveInHierarchy, 30f));
-                Tap(Race + "GameplayMenu/StartButton")(g);
-            }, Oval, "GameplayMenu"),
-            new("the first boost tap", g =>
-            {
-                g.PressKey(Key.Space);
-                WaitFor(x => x.Require(Race + "GameplayMenu/Hint").ActiveSelf, 5f)(g);
-            }, Oval, "GameplayMenu", 0f),
+            StartAtTheGate("START again"),
+            HintRaised(),
             new("the pause control", Tap(Race + "GameplayMenu/pausebtn"), Oval, "PauseMenu", Paused),
             new("MAIN MENU", Tap(Pause + "MainMenuButton"), Oval, "LoadingMenu"),
             new("the menu loads", WaitForScene(Menu, 3f), Menu, "MainPanel"),
@@ -248,6 +224,20 @@ public sealed class LoopWalkEndToEndTests
             new("the menu loads", WaitForScene(Menu, 3f), Menu, "MainPanel"),
         ]),
     };
+
+    // START once the horse is in the gate, on the first course.
+    private static LoopStep StartAtTheGate(string does) => new(does, g =>
+    {
+        Assert.True(g.StepUntil(() => g.Find(Race + "GameplayMenu/StartButton")!.ActiveInHierarchy, 30f));
+        Tap(Race + "GameplayMenu/StartButton")(g);
+    }, Oval, "GameplayMenu");
+
+    // The first mission's first boost tap: the hint comes up and the race stands frozen under it.
+    private static LoopStep HintRaised() => new("the first boost tap", g =>
+    {
+        g.PressKey(Key.Space);
+        WaitFor(x => x.Require(Race + "GameplayMenu/Hint").ActiveSelf, 5f)(g);
+    }, Oval, "GameplayMenu", 0f);
 
     public static TheoryData<string> WalkNames => new(Walks.Keys);
 
