@@ -28,7 +28,8 @@ public static class MoreAppsPanelBuilder
         var grid = card.CreateChild("Apps");
         column.Weighted(grid);
         var maker = column.Fixed(UiKit.AddButton(card, "MakerButton", "ALL OUR GAMES", UiPalette.Primary, 22f, "A", icon: MenuSprites.Apps), 56f);
-        UiKit.AddShortcut(maker, Key.A);
+        // The pad's Y, so that with a pad the badge never shows a keyboard "A" that reads as the pad's A.
+        UiKit.AddShortcut(maker, Key.A, Key.GamepadNorth);
         var actions = column.Row(LayoutItem.Fixed(60f));
         var back = actions.Fixed(MenuShell.Back(card), 150f);
         column.Arrange();
