@@ -20,6 +20,7 @@ public sealed class MenuTour
     public const string PagerPath = "MenuCanvas/MissionPanel/Card/Pager";
     private const string MainPanelPath = "MenuCanvas/MainPanel";
     private const string MissionPanelPath = "MenuCanvas/MissionPanel";
+    private const string QuitPanelPath = "MenuCanvas/QuitPanel";
 
     private const int DragFrames = 8;
     private const float DragPixels = 160f;
@@ -50,16 +51,24 @@ public sealed class MenuTour
             case 0 or 40: Press(input, Key.Right); break;
             case 80: Press(input, Key.Left); break;
             case >= 120 and <= 120 + DragFrames: Drag(rt, input, step - 120); break;
-            case 180: Press(input, Key.Escape); break;
+            case 180: LeaveTheCareer(rt, input); break;
             case 210: EnterTheCareer(rt, input); break;
         }
     }
 
-    // Enter on the main panel opens the career; on the mission panel it would start a race.
+    // Enter on the main panel opens the career; on the mission panel it would start a race, and
+    // on the quit question it would end the game.
     private void EnterTheCareer(GameRuntime rt, InputSnapshot input)
     {
-        if (rt.FindPath(MainPanelPath) is { ActiveSelf: true } && rt.FindPath(MissionPanelPath) is { ActiveSelf: false })
+        if (rt.FindPath(MainPanelPath) is { ActiveSelf: true } && rt.FindPath(MissionPanelPath) is { ActiveSelf: false }
+            && rt.FindPath(QuitPanelPath) is not { ActiveSelf: true })
             Press(input, Key.Enter);
+    }
+
+    // Esc backs out of the mission panel; on the main panel it would ask to quit.
+    private void LeaveTheCareer(GameRuntime rt, InputSnapshot input)
+    {
+        if (rt.FindPath(MissionPanelPath) is { ActiveSelf: true }) Press(input, Key.Escape);
     }
 
     private void Press(InputSnapshot input, Key key)
