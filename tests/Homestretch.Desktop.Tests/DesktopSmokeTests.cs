@@ -266,6 +266,25 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_horse_draws_its_coat_through_the_batch_and_a_steady_frame_allocates_nothing()
+    {
+        var result = GameProcess.RunWindowed("--scene", "0", "--bench-frames", "120", "--fps", "0", "--data-dir", _folder, "--mute");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        int Stat(string name)
+        {
+            var match = System.Text.RegularExpressions.Regex.Match(result.Stdout, $@"\b{name}=(\d+)");
+            Assert.True(match.Success, $"no {name} in\n{result}");
+            return int.Parse(match.Groups[1].Value);
+        }
+        // The coat's bones share one texture: batched with the painted parts, not one draw each.
+        Assert.True(Stat("batched_parts") > 25, result.Stdout);
+        Assert.True(Stat("draws") <= 10, result.Stdout);
+        Assert.True(Stat("batch_index_uploads") <= 3, result.Stdout);
+        Assert.Equal(0, Stat("render_alloc_bytes_per_frame"));
+    }
+
+    [Fact]
     public void Help_exits_0_and_an_unknown_option_exits_2_without_opening_a_window()
     {
         var help = GameProcess.Run("--help");

@@ -84,4 +84,27 @@ public class DynamicBatchTests
         var big = new MeshData { VertexCount = DynamicBatch.MaxPartVertices + 1 };
         Assert.False(DynamicBatch.Accepts(big));
     }
+
+    [Fact]
+    public void A_textured_part_keeps_its_texture_coordinates_and_one_without_any_writes_zeros_over_old_ones()
+    {
+        var mesh = new Mesh("face")
+        {
+            Vertices = [new(0, 0, 1), new(1, 0, 1), new(1, 1, 1), new(0, 1, 1)],
+            Normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+            Uvs = [new(0.1f, 0.2f), new(0.9f, 0.2f), new(0.9f, 0.8f), new(0.1f, 0.8f)],
+            Indices = [0, 1, 2, 0, 2, 3],
+        };
+        var textured = MeshData.From(mesh)!;
+        // Buffers are reused from frame to frame: a slot holds whatever the last part left there.
+        var uvs = Enumerable.Repeat(7f, textured.VertexCount * 2 + 2).ToArray();
+
+        DynamicBatch.WriteUvs(textured, uvs.AsSpan(0, textured.VertexCount * 2));
+
+        Assert.Equal(new[] { 0.1f, 0.2f, 0.9f, 0.2f, 0.9f, 0.8f, 0.1f, 0.8f }, uvs[..8]);
+        Assert.Equal(new[] { 7f, 7f }, uvs[8..]);
+
+        DynamicBatch.WriteUvs(Face(), uvs.AsSpan(0, 8));
+        Assert.All(uvs[..8], u => Assert.Equal(0f, u));
+    }
 }

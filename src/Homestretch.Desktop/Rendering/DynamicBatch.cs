@@ -13,9 +13,11 @@ namespace Homestretch.Desktop.Rendering;
 /// and a race has about 150 such parts. The material's tint is folded into the vertex colours, so
 /// parts of any colour share a buffer; the batched draw uses a white material and the identity
 /// model matrix, which gives the shader the same world position, normal and colour the single
-/// draw would have. Only opaque, lit, untextured parts are batched. Index data is uploaded again
-/// only when the sequence of parts in a buffer changes, which is rare once a scene runs; positions, normals
-/// and colours go up every frame. Buffers are native, made once and reused, so a frame allocates
+/// draw would have. Only opaque, lit parts are batched; a textured part goes in a buffer of its
+/// texture's own, with its texture coordinates, so a horse's coat-coloured bones under one coat
+/// texture are one draw too. Index data (and a textured buffer's texture coordinates) is uploaded
+/// again only when the sequence of parts in a buffer changes, which is rare once a scene runs;
+/// positions, normals and colours go up every frame. Buffers are native, made once and reused, so a frame allocates
 /// nothing managed.
 /// </remarks>
 internal sealed unsafe class DynamicBatch : IDisposable
@@ -42,6 +44,10 @@ internal sealed unsafe class DynamicBatch : IDisposable
         public Vector3 Center;
         public float Radius;
         public int IndexUploads;
+        /// <summary>The texture every part of this buffer is drawn with; null for untextured parts.</summary>
+        public Homestretch.Engine.Rendering.Texture2D? Texture;
+        /// <summary>Whether the texture coordinates on the GPU are those of <see cref="UploadedParts"/>.</summary>
+        public bool UvsUploaded;
         /// <summary>The parts appended this frame (mesh and mirroring), which decide the index data.</summary>
         public readonly List<(MeshData Data, bool Mirrored)> Parts = new();
         public readonly List<(MeshData Data, bool Mirrored)> UploadedParts = new();
@@ -77,9 +83,10 @@ internal sealed unsafe class DynamicBatch : IDisposable
     /// Appends one part: its vertices in world space, its normals by the inverse transpose, its
     /// colours multiplied by <paramref name="tint"/>. The caller has checked <see cref="Accepts"/>.
     /// </summary>
-    public void Add(MeshData data, in Matrix4x4 world, Homestretch.Engine.Rendering.Color tint, Vector3 center, float radius)
+    public void Add(MeshData data, in Matrix4x4 world, Homestretch.Engine.Rendering.Color tint, Vector3 center, float radius,
+        Homestretch.Engine.Rendering.Texture2D? texture = null)
     {
-        var chunk = Current(data.VertexCount, data.Indices.Length);
+        var chunk = Current(data.VertexCount, data.Indices.Length, texture);
         int baseVertex = chunk.Vertices;
         int n = data.VertexCount;
         bool mirrored = WritePart(data, world, tint, baseVertex,
@@ -87,6 +94,7 @@ internal sealed unsafe class DynamicBatch : IDisposable
             new Span<float>(chunk.Mesh.Normals + baseVertex * 3, n * 3),
             new Span<byte>(chunk.Mesh.Colors + baseVertex * 4, n * 4),
             new Span<ushort>(chunk.Mesh.Indices + chunk.Indices, data.Indices.Length));
+        if (texture is not null) WriteUvs(data, new Span<float>(chunk.Mesh.TexCoords + baseVertex * 2, n * 2));
         var source16 = data.Indices;
         chunk.Vertices += n;
         chunk.Indices += source16.Length - source16.Length % 3;
@@ -167,6 +175,13 @@ internal sealed unsafe class DynamicBatch : IDisposable
         return mirrored;
     }
 
+    /// <summary>A part's texture coordinates as they are (zeros for a mesh without any): they do not move with it.</summary>
+    internal static void WriteUvs(MeshData data, Span<float> uvs)
+    {
+        if (data.Uvs is null) uvs.Clear();
+        else data.Uvs.AsSpan(0, data.VertexCount * 2).CopyTo(uvs);
+    }
+
     /// <summary>Sends this frame's buffers to the GPU and settles their bounds.</summary>
     public void End()
     {
@@ -185,6 +200,12 @@ internal sealed unsafe class DynamicBatch : IDisposable
                 c.UploadedParts.Clear();
                 c.UploadedParts.AddRange(c.Parts);
                 c.IndexUploads++;
+                c.UvsUploaded = false;
+            }
+            if (c.Texture is not null && !c.UvsUploaded)
+            {
+                Raylib.UpdateMeshBuffer(c.Mesh, 1, c.Mesh.TexCoords, c.Vertices * 2 * sizeof(float), 0);
+                c.UvsUploaded = true;
             }
         }
     }
@@ -198,18 +219,19 @@ internal sealed unsafe class DynamicBatch : IDisposable
         return mesh;
     }
 
-    private Chunk Current(int vertices, int indices)
+    private Chunk Current(int vertices, int indices, Homestretch.Engine.Rendering.Texture2D? texture)
     {
         if (_used > 0)
         {
             var last = _chunks[_used - 1];
-            if (last.Vertices + vertices <= ChunkVertices && last.Indices + indices <= ChunkIndices) return last;
+            if (ReferenceEquals(last.Texture, texture) && last.Vertices + vertices <= ChunkVertices && last.Indices + indices <= ChunkIndices) return last;
         }
         if (_used == _chunks.Count) _chunks.Add(Create());
         var chunk = _chunks[_used++];
         chunk.Vertices = 0;
         chunk.Indices = 0;
         chunk.Parts.Clear();
+        chunk.Texture = texture;
         return chunk;
     }
 
@@ -218,7 +240,7 @@ internal sealed unsafe class DynamicBatch : IDisposable
         var mesh = new Raylib_cs.Mesh { VertexCount = ChunkVertices, TriangleCount = ChunkIndices / 3 };
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(ChunkVertices * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(ChunkVertices * 3 * sizeof(float)));
-        // Untextured parts sample the white texture anywhere; zeroed coordinates are enough.
+        // Zeroed until a textured part fills them; untextured parts never read them.
         mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(ChunkVertices * 2 * sizeof(float)));
         mesh.Colors = (byte*)Raylib.MemAlloc((uint)(ChunkVertices * 4));
         mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(ChunkIndices * sizeof(ushort)));

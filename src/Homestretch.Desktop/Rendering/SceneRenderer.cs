@@ -6,6 +6,7 @@ using Raylib_cs;
 using EngineColor = Homestretch.Engine.Rendering.Color;
 using EngineMaterial = Homestretch.Engine.Rendering.Material;
 using EngineMesh = Homestretch.Engine.Rendering.Mesh;
+using EngineTexture = Homestretch.Engine.Rendering.Texture2D;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
@@ -24,7 +25,8 @@ namespace Homestretch.Desktop.Rendering;
 /// dynamic renderers sharing a mesh and a material are drawn instanced when at least
 /// <see cref="InstanceThreshold"/> of them are in view; the remaining small, opaque, untextured
 /// moving parts (riders and horses) are transformed on the CPU into a shared buffer each frame
-/// (<see cref="DynamicBatch"/>); anything else is one draw each. Everything is culled
+/// (<see cref="DynamicBatch"/>), and the small textured ones sharing a texture (a horse's coat)
+/// into a buffer of that texture's; anything else is one draw each. Everything is culled
 /// against the view by bounding sphere first. Materials with alpha below 1 are drawn after the
 /// opaque pass and the blob shadows, blended, without depth writes and unsorted (the game has a
 /// few panes, not stacks of glass).
@@ -46,6 +48,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>From this many visible copies of one mesh and material, one instanced draw replaces the single draws.</summary>
     public const int InstanceThreshold = 6;
 
+    /// <summary>Parts that must wear one texture before they are batched together rather than drawn one by one.</summary>
+    public const int TexturedBatchMinParts = 2;
+
     private const int SweepInterval = 600;
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -65,6 +70,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(EngineMesh, EngineMaterial)> _staleGroups = new();
     private readonly EngineMaterial _fallback = new("default", EngineColor.White);
     private readonly EngineMaterial _batchMaterial = new("batched parts", EngineColor.White);
+    private readonly EngineMaterial _texturedBatchMaterial = new("batched textured parts", EngineColor.White);
+    private readonly List<(EngineTexture Texture, int Parts)> _batchTextures = new(8);
     private readonly RlTexture _white;
     private readonly RlMesh _blobMesh;
 
@@ -210,31 +217,62 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Moves small opaque untextured parts into the CPU batch, once a frame, at the first pass that
-    /// draws them (so the transform runs while the scenery already drawn is rasterised). Groups big
-    /// enough to be drawn instanced stay instanced; parts that cast no shadow stay single, so the
-    /// shadow pass can draw the whole batch.
+    /// Moves small opaque lit parts into the CPU batch, once a frame, at the first pass that draws
+    /// them (so the transform runs while the scenery already drawn is rasterised): the untextured
+    /// ones into shared buffers, the textured ones into buffers per texture, for a texture that at
+    /// least <see cref="TexturedBatchMinParts"/> parts wear (one part alone would only trade its
+    /// draw for a transform). Groups big enough to be drawn instanced stay instanced; parts that
+    /// cast no shadow stay single, so the shadow pass can draw the whole batch.
     /// </summary>
     private void EnsureBatch()
     {
         if (_batchFrame == _frame) return;
         _batchFrame = _frame;
         _batch.Begin();
+        _batchTextures.Clear();
         int batched = 0;
         foreach (var group in _activeGroups)
         {
-            var m = group.Material;
-            var data = group.Gpu?.Data;
-            group.Batched = data is not null && DynamicBatch.Accepts(data) && !m.Unlit && m.MainTexture is null
-                && m.Color.A >= 0.999f && group.Instances.Count < InstanceThreshold && AllCastShadows(group);
+            group.Batched = Batchable(group);
             if (!group.Batched) continue;
+            var m = group.Material;
+            if (m.MainTexture is { } texture)
+            {
+                int at = _batchTextures.Count - 1;
+                while (at >= 0 && !ReferenceEquals(_batchTextures[at].Texture, texture)) at--;
+                if (at < 0) _batchTextures.Add((texture, group.Instances.Count));
+                else _batchTextures[at] = (texture, _batchTextures[at].Parts + group.Instances.Count);
+                continue;
+            }
             foreach (var instance in group.Instances)
-                _batch.Add(data!, instance.World, m.Color, instance.Center, instance.Radius);
+                _batch.Add(group.Gpu!.Data!, instance.World, m.Color, instance.Center, instance.Radius);
             batched += group.Instances.Count;
+        }
+        foreach (var (texture, parts) in _batchTextures)
+        {
+            bool shared = parts >= TexturedBatchMinParts;
+            foreach (var group in _activeGroups)
+            {
+                var m = group.Material;
+                if (!group.Batched || !ReferenceEquals(m.MainTexture, texture)) continue;
+                group.Batched = shared;
+                if (!shared) continue;
+                foreach (var instance in group.Instances)
+                    _batch.Add(group.Gpu!.Data!, instance.World, m.Color, instance.Center, instance.Radius, texture);
+                batched += group.Instances.Count;
+            }
         }
         _batch.End();
         Stats.BatchedParts = batched;
         Stats.BatchIndexUploads = _batch.IndexUploads;
+    }
+
+    private static bool Batchable(DrawGroup group)
+    {
+        var m = group.Material;
+        var data = group.Gpu?.Data;
+        return data is not null && DynamicBatch.Accepts(data) && !m.Unlit && m.Color.A >= 0.999f
+            && group.Instances.Count < InstanceThreshold && AllCastShadows(group);
     }
 
     private static bool AllCastShadows(DrawGroup group)
@@ -323,7 +361,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                     Stats.Culled++;
                     continue;
                 }
-                var material = Prepare(_batchMaterial, pass, instanced: false);
+                var source = _batchMaterial;
+                if (chunk.Texture is not null)
+                {
+                    _texturedBatchMaterial.MainTexture = chunk.Texture;
+                    source = _texturedBatchMaterial;
+                }
+                var material = Prepare(source, pass, instanced: false);
                 Raylib.DrawMesh(DynamicBatch.Drawable(chunk), material, Matrix4x4.Identity);
                 Count(pass, chunk.Vertices);
             }

@@ -57,6 +57,7 @@ public sealed class UiPainter : IDisposable
         _ads = new AdOverlayPainter(_text);
         _saveNotice = new SaveNoticePainter(_text);
         _warmup = new UiWarmup(_text, fonts, textures);
+        UiFlatFill.Load();
     }
 
     public FontCache Fonts { get; }
@@ -129,9 +130,7 @@ public sealed class UiPainter : IDisposable
         if (_frame % 60 == 0) _text.Sweep(_frame);
     }
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => UiFlatFill.Unload();
 
     private void PaintImage(in UiDrawItem item, float scale)
     {

@@ -13,13 +13,15 @@ internal static class UiShapes
 {
     public static Rectangle ToRectangle(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    /// <summary>A rectangle with corners of <paramref name="radius"/> pixels (square when 0).</summary>
+    /// <summary>A rectangle with corners of <paramref name="radius"/> pixels (square when 0), through <see cref="UiFlatFill"/>'s program.</summary>
     public static void Rect(UiRect rect, float radius, Color color)
     {
         if (rect.Width <= 0f || rect.Height <= 0f || color.A == 0) return;
         float roundness = UiGeometry.Roundness(radius, rect.Width, rect.Height);
+        bool flat = UiFlatFill.Begin();
         if (roundness <= 0f) Raylib.DrawRectangleRec(ToRectangle(rect), color);
         else Raylib.DrawRectangleRounded(ToRectangle(rect), roundness, Segments(radius), color);
+        if (flat) UiFlatFill.End();
     }
 
     /// <summary>An outline just inside the rectangle's edge.</summary>
