@@ -55,7 +55,7 @@ public sealed class FreshInstallEndToEndTests : IDisposable
             Assert.True(Tap(game, "RaceCanvas/LevelClearMenu/Bar/MainMenuButton"));
             Assert.True(game.StepUntil(() => game.SceneIndex == BuildList.Menu, 3f));
             game.StepFrames(2);
-            DismissAnyAd(game);
+            LoopWalk.DismissAnyAd(game);
 
             // Tack until the second mission is open to the horse.
             Assert.Equal("MISSION 2", game.LabelText(Missions + "MissionTitle"));
@@ -86,15 +86,15 @@ public sealed class FreshInstallEndToEndTests : IDisposable
             Assert.True(Tap(game, "RaceCanvas/LevelClearMenu/Bar/NextButton"));
             Assert.True(game.StepUntil(() => game.SceneIndex == BuildList.CareerEven, 3f)); // through the router
             game.StepSeconds(0.5f);
-            DismissAnyAd(game);
+            LoopWalk.DismissAnyAd(game);
             Assert.True(Tap(game, "RaceCanvas/GameplayMenu/pausebtn"));
             game.StepFrames(2);
-            DismissAnyAd(game); // the first pause of a race shows an interstitial
+            LoopWalk.DismissAnyAd(game); // the first pause of a race shows an interstitial
             game.StepSeconds(0.3f);
             Assert.True(Tap(game, "RaceCanvas/PauseMenu/Card/MainMenuButton"));
             Assert.True(game.StepUntil(() => game.SceneIndex == BuildList.Menu, 3f));
             game.StepFrames(2);
-            DismissAnyAd(game);
+            LoopWalk.DismissAnyAd(game);
             Assert.True(Tap(game, Missions + "BackButton"));
             game.StepSeconds(Settle);
 
@@ -107,11 +107,11 @@ public sealed class FreshInstallEndToEndTests : IDisposable
             CareerRacePlay.ToTheResults(game, 7);
             Assert.Contains("Dawn Runner", PositionManager.instance.Names.Select(label => label.Text));
             game.StepSeconds(3.5f);
-            DismissAnyAd(game);
+            LoopWalk.DismissAnyAd(game);
             Assert.True(Tap(game, "RaceCanvas/LevelClearMenu/Bar/MainMenuButton"));
             Assert.True(game.StepUntil(() => game.SceneIndex == BuildList.Menu, 3f));
             game.StepFrames(2);
-            DismissAnyAd(game);
+            LoopWalk.DismissAnyAd(game);
             Assert.True(game.Profile.GetInt(Cash) >= beforeQuick);
 
             // The dearest coat the cash buys, bought and applied.
@@ -163,7 +163,7 @@ public sealed class FreshInstallEndToEndTests : IDisposable
         game.PressKey(Key.Space);
         Assert.True(game.StepUntil(() => game.SceneIndex == BuildList.Menu, 1f));
         game.StepFrames(2);
-        DismissAnyAd(game);
+        LoopWalk.DismissAnyAd(game);
     }
 
     private static int WinTheRace(HeadlessGame game)
@@ -172,25 +172,14 @@ public sealed class FreshInstallEndToEndTests : IDisposable
         Assert.Equal("YOU WON", PositionManager.instance.loseOrWinText.Text);
         int reward = int.Parse(PositionManager.instance.levelRewardText.Text);
         game.StepSeconds(3.5f); // the level-clear menu at 2 s, the interstitial request at 3 s
-        DismissAnyAd(game);
+        LoopWalk.DismissAnyAd(game);
         return reward;
-    }
-
-    /// <summary>Closes a full-screen ad that covers the game, through its close control.</summary>
-    private static void DismissAnyAd(HeadlessGame game)
-    {
-        var overlay = game.Runtime.Ads.Overlay;
-        if (!overlay.IsShowing) return;
-        Assert.True(game.StepUntil(() => overlay.CanClose, 30f));
-        Assert.True(game.ClickAdClose());
-        Assert.True(game.StepUntil(() => !overlay.IsShowing, 1f));
-        game.StepFrames(2);
     }
 
     /// <summary>A click as a player makes it: an ad up first is closed.</summary>
     private static bool Tap(HeadlessGame game, string path)
     {
-        DismissAnyAd(game);
+        LoopWalk.DismissAnyAd(game);
         return game.Click(path);
     }
 
