@@ -60,6 +60,11 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>A single-line label in one of the type scale's <see cref="TextStyles"/>.</summary>
+    public static Label AddLabel(RectTransform parent, string name, string text, TextStyle style, Color color,
+        TextAlignment alignment = TextAlignment.MiddleLeft) =>
+        AddLabel(parent, name, text, style.Size, color, alignment, style.Bold);
+
     /// <summary>
     /// A rounded button: the background image and the <see cref="Button"/> on one object (so hover
     /// and press tint the background), a bold caption child named <see cref="CaptionName"/>, and
@@ -85,6 +90,11 @@ public static class UiKit
         label.RectTransform.Stretch(left, 0f, 14f, 0f);
         return button;
     }
+
+    /// <summary>A rounded button whose caption is set in <paramref name="style"/>'s size (captions are always bold).</summary>
+    public static Button AddButton(RectTransform parent, string name, string caption, Color color, TextStyle style,
+        string shortcutHint = "", Sprite? icon = null, Color? textColor = null) =>
+        AddButton(parent, name, caption, color, style.Size, shortcutHint, icon, textColor);
 
     /// <summary>Lets a one-line label shrink to <paramref name="minSize"/> and then cut its text, so a long name never spills.</summary>
     public static Label Fitted(this Label label, float minSize, TextOverflow overflow = TextOverflow.Ellipsis)
