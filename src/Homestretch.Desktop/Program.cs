@@ -1,7 +1,7 @@
+using Homestretch.Desktop.Commands;
 using Homestretch.Desktop.Host;
-using Homestretch.Game.Simulation;
 
 var commandLine = new CommandLine(GameHost.Run);
-commandLine.AddCommand("simulate", "race headless with the racing bot and print the outcome as JSON", (args, stdout, stderr) =>
-    SimulateCommand.Run(args, stdout, stderr, () => SelfLauncher.With("simulate", "--worker")));
+commandLine.AddCommand("simulate", SimulateCommandLine.Summary, (args, stdout, stderr) =>
+    SimulateCommandLine.Run(args, stdout, stderr, WorkerProcess.Start));
 return commandLine.Run(args, Console.Out, Console.Error);

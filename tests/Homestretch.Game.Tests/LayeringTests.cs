@@ -3,12 +3,16 @@ using Homestretch.Game.Profile;
 
 namespace Homestretch.Game.Tests;
 
-/// <summary>Dependencies point one way: desktop → game → engine; only the desktop knows the binding.</summary>
+/// <summary>
+/// Dependencies point one way: desktop → game → engine; only the desktop knows the binding. The
+/// process is the desktop's too: the game starts no process and writes to no console (its commands
+/// get their writers and their workers from the host).
+/// </summary>
 public sealed class LayeringTests
 {
     [Theory]
     [InlineData(typeof(GameRuntime), new[] { "Raylib-cs", "homestretch", "Homestretch.Game" })]
-    [InlineData(typeof(ProfileKeys), new[] { "Raylib-cs", "homestretch" })]
+    [InlineData(typeof(ProfileKeys), new[] { "Raylib-cs", "homestretch", "System.Diagnostics.Process", "System.Console" })]
     public void AnAssemblyReferencesNothingAboveItsLayer(Type probe, string[] forbidden)
     {
         var references = probe.Assembly.GetReferencedAssemblies().Select(a => a.Name).ToList();

@@ -15,6 +15,8 @@ namespace Homestretch.Engine.Core;
 /// The game's world and its frame. One call of <see cref="Step"/> runs one frame, always in this order:
 /// <list type="number">
 /// <item>clock: cap the real delta at 1/3 s, then scale it by the time scale as it stood at frame start;</item>
+/// <item>ads' tick: the ad simulators deliver the events posted since the last frame (a show's result, an
+/// ad closed) and advance their loads by the unscaled delta;</item>
 /// <item>start pass: Start of every enabled, active component not yet started (scene order);</item>
 /// <item>input latch: key and pointer edges of this frame;</item>
 /// <item>fixed steps: while the accumulator holds 0.02 s (at most 16): fixed callbacks, then trigger detection and trigger enters;</item>
@@ -26,6 +28,14 @@ namespace Homestretch.Engine.Core;
 /// </list>
 /// Scene order is depth-first hierarchy order with components in attach order. Rendering happens
 /// outside, in the host, from the state this leaves behind.
+/// <para>
+/// This list is the frame's order; <c>docs/architecture.md</c> refers to it, and <c>FrameOrderTests</c>
+/// pins it as one recorded sequence for every step a component can see: the ads' tick (a show's result
+/// callback), starts, fixed callbacks and trigger enters, the UI events (a button's click), updates,
+/// delayed calls and routines, the animation pass (an animator's IK callback), after-updates, and the
+/// end of frame's destroys and scene switch. The input latch shows there only through the click it
+/// makes; scroll-view inertia and the profile write-behind call no component and are not pinned there.
+/// </para>
 /// </summary>
 public sealed partial class GameRuntime
 {

@@ -1,15 +1,14 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 
 namespace Homestretch.Game.Simulation;
 
 /// <summary>
 /// Runs races for <c>simulate</c> on several cores. The game keeps class-level state per process
 /// (the start flag, the finish list, the shop's event: see <c>ClassState</c>), so two races must
-/// never run in one process at once; each of the pool's workers is therefore a child process of
-/// the same executable (<c>simulate --worker</c>), started when it is first needed and fed one race
-/// at a time by a thread of its own. Without a way to start one, or with one job, the races run in
-/// this process, one after another.
+/// never run in one process at once; each of the pool's workers (<see cref="IRaceWorker"/>: the host
+/// starts the same executable as <c>simulate --worker</c>) is therefore a process of its own, started
+/// when it is first needed and fed one race at a time by a thread of its own. Without a way to
+/// start one, or with one job, the races run in this process, one after another.
 /// <para>
 /// A race's result depends only on its options (its seed included), never on the worker that ran
 /// it or on what that worker ran before, so any number of jobs gives the same results; callers
@@ -20,19 +19,19 @@ public sealed class RacePool : IDisposable
 {
     private readonly BlockingCollection<Job> _queue = new();
     private readonly List<Thread> _threads = new();
-    private readonly Func<ProcessStartInfo>? _worker;
+    private readonly Func<IRaceWorker>? _startWorker;
 
     private sealed record Job(RaceDriverOptions Options, TaskCompletionSource<RaceResult> Done, CancellationToken Unwanted);
 
     /// <param name="jobs">How many races may run at once.</param>
-    /// <param name="worker">How to start a worker process (its arguments end in <c>simulate --worker</c>); null runs every race here.</param>
-    public RacePool(int jobs, Func<ProcessStartInfo>? worker)
+    /// <param name="startWorker">Starts a worker; null runs every race here.</param>
+    public RacePool(int jobs, Func<IRaceWorker>? startWorker)
     {
-        _worker = jobs > 1 ? worker : null;
-        Jobs = _worker is null ? 1 : jobs;
+        _startWorker = jobs > 1 ? startWorker : null;
+        Jobs = _startWorker is null ? 1 : jobs;
         for (int i = 0; i < Jobs; i++)
         {
-            var thread = new Thread(_worker is null ? RunHere : RunInChild) { IsBackground = true, Name = $"simulate worker {i}" };
+            var thread = new Thread(_startWorker is null ? RunHere : RunInWorker) { IsBackground = true, Name = $"simulate worker {i}" };
             _threads.Add(thread);
             thread.Start();
         }
@@ -67,9 +66,9 @@ public sealed class RacePool : IDisposable
         }
     }
 
-    private void RunInChild()
+    private void RunInWorker()
     {
-        Process? child = null;
+        IRaceWorker? worker = null;
         try
         {
             foreach (var job in _queue.GetConsumingEnumerable())
@@ -77,24 +76,15 @@ public sealed class RacePool : IDisposable
                 if (DroppedAsUnwanted(job)) continue;
                 try
                 {
-                    child ??= StartChild();
-                    child.StandardInput.WriteLine(RaceWire.Format(job.Options));
-                    child.StandardInput.Flush();
-                    string line = child.StandardOutput.ReadLine()
-                                  ?? throw new InvalidOperationException($"A simulate worker ended (exit {ExitCode(child)}) before answering.");
-                    job.Done.SetResult(RaceWire.ParseResult(line));
+                    worker ??= _startWorker!();
+                    job.Done.SetResult(worker.Run(job.Options));
                 }
                 catch (Exception e) { job.Done.SetException(e); }
             }
         }
         finally
         {
-            if (child is not null)
-            {
-                child.StandardInput.Close();
-                if (!child.WaitForExit(10_000)) child.Kill();
-                child.Dispose();
-            }
+            worker?.Dispose();
         }
     }
 
@@ -104,23 +94,6 @@ public sealed class RacePool : IDisposable
         job.Done.SetCanceled(job.Unwanted);
         return true;
     }
-
-    private Process StartChild()
-    {
-        var start = _worker!();
-        start.RedirectStandardInput = true;
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = false;
-        start.UseShellExecute = false;
-        // A worker races for seconds on end: compiling each method once, fully optimised, beats
-        // running the first races in quick code and compiling again in the background, which N
-        // processes at once pay N times. Nor does it need a background collector of its own.
-        start.Environment.TryAdd("DOTNET_TieredCompilation", "0");
-        start.Environment.TryAdd("DOTNET_gcConcurrent", "0");
-        return Process.Start(start) ?? throw new InvalidOperationException($"The simulate worker '{start.FileName}' could not be started.");
-    }
-
-    private static string ExitCode(Process child) => child.WaitForExit(5_000) ? child.ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture) : "?";
 
     public void Dispose()
     {

@@ -5,15 +5,15 @@ using Homestretch.Game.Simulation;
 namespace Homestretch.Game.Tests.Simulation;
 
 [Collection("Runtime")]
-public sealed class SimulateCommandTests
+public sealed class SimulateRunTests
 {
     [Theory]
-    [InlineData("career")]
-    [InlineData("quick")]
-    public void EveryRiderOfARaceHasItsTimeInSecondsAndTheBoardsTextIsThatTime(string mode)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryRiderOfARaceHasItsTimeInSecondsAndTheBoardsTextIsThatTime(bool quick)
     {
         var stdout = new StringWriter();
-        Assert.Equal(0, SimulateCommand.Run(["--mission", "0", "--mode", mode], stdout, new StringWriter()));
+        SimulateRun.Write(new SimulateOptions { Quick = quick }, stdout);
 
         using var json = JsonDocument.Parse(stdout.ToString());
         var results = json.RootElement.GetProperty("results").EnumerateArray().ToList();
