@@ -46,31 +46,32 @@ public static class UiKit
         return image;
     }
 
-    /// <summary>A single-line label (no wrapping), vertically centred by default.</summary>
-    public static Label AddLabel(RectTransform parent, string name, string text, float size, Color color,
-        TextAlignment alignment = TextAlignment.MiddleLeft, bool bold = false)
+    /// <summary>A single-line label (no wrapping) in one of the type scale's <see cref="TextStyles"/>, vertically centred by default.</summary>
+    public static Label AddLabel(RectTransform parent, string name, string text, TextStyle style, Color color,
+        TextAlignment alignment = TextAlignment.MiddleLeft)
     {
         var label = parent.AddChild<Label>(name);
         label.Text = text;
-        label.FontSize = size;
+        label.FontSize = style.Size;
         label.Color = color;
         label.Alignment = alignment;
-        label.Bold = bold;
+        label.Bold = style.Bold;
         label.Wrap = false;
         return label;
     }
 
-    /// <summary>A single-line label in one of the type scale's <see cref="TextStyles"/>.</summary>
-    public static Label AddLabel(RectTransform parent, string name, string text, TextStyle style, Color color,
-        TextAlignment alignment = TextAlignment.MiddleLeft) =>
-        AddLabel(parent, name, text, style.Size, color, alignment, style.Bold);
+    /// <summary>A single-line label at a literal size; a builder names a <see cref="TextStyles"/> step instead where it can.</summary>
+    public static Label AddLabel(RectTransform parent, string name, string text, float size, Color color,
+        TextAlignment alignment = TextAlignment.MiddleLeft, bool bold = false) =>
+        AddLabel(parent, name, text, new TextStyle(size, bold), color, alignment);
 
     /// <summary>
     /// A rounded button: the background image and the <see cref="Button"/> on one object (so hover
-    /// and press tint the background), a bold caption child named <see cref="CaptionName"/>, and
-    /// with <paramref name="icon"/> an icon at the left with the caption beside it.
+    /// and press tint the background), a caption child named <see cref="CaptionName"/> in
+    /// <paramref name="style"/>'s size (captions are always bold), and with <paramref name="icon"/>
+    /// an icon at the left, sized to the caption, with the caption beside it.
     /// </summary>
-    public static Button AddButton(RectTransform parent, string name, string caption, Color color, float fontSize = 24f,
+    public static Button AddButton(RectTransform parent, string name, string caption, Color color, TextStyle style,
         string shortcutHint = "", Sprite? icon = null, Color? textColor = null)
     {
         var image = parent.AddChild<Image>(name);
@@ -82,19 +83,19 @@ public static class UiKit
         float left = 14f;
         if (icon != null)
         {
-            float side = fontSize * 1.35f;
+            float side = style.Size * 1.35f;
             AddIcon(rect, "Icon", icon).RectTransform.Place(MiddleLeft, new Vector2(14f, 0f), new Vector2(side, side));
             left = 14f + side + 6f;
         }
-        var label = AddLabel(rect, CaptionName, caption, fontSize, textColor ?? UiPalette.Text, TextAlignment.MiddleCenter, bold: true);
+        var label = AddLabel(rect, CaptionName, caption, style with { Bold = true }, textColor ?? UiPalette.Text, TextAlignment.MiddleCenter);
         label.RectTransform.Stretch(left, 0f, 14f, 0f);
         return button;
     }
 
-    /// <summary>A rounded button whose caption is set in <paramref name="style"/>'s size (captions are always bold).</summary>
-    public static Button AddButton(RectTransform parent, string name, string caption, Color color, TextStyle style,
+    /// <summary>A rounded button whose caption is set at a literal size (<see cref="TextStyles.Button"/>'s by default, as for a button with no caption).</summary>
+    public static Button AddButton(RectTransform parent, string name, string caption, Color color, float fontSize = 24f,
         string shortcutHint = "", Sprite? icon = null, Color? textColor = null) =>
-        AddButton(parent, name, caption, color, style.Size, shortcutHint, icon, textColor);
+        AddButton(parent, name, caption, color, TextStyles.Button.At(fontSize), shortcutHint, icon, textColor);
 
     /// <summary>Lets a one-line label shrink to <paramref name="minSize"/> and then cut its text, so a long name never spills.</summary>
     public static Label Fitted(this Label label, float minSize, TextOverflow overflow = TextOverflow.Ellipsis)

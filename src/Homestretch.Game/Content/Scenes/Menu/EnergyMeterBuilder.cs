@@ -22,8 +22,8 @@ public static class EnergyMeterBuilder
         row.Fixed(UiKit.AddIcon(meter, "Bolt", UiSprites.Energy, UiPalette.Gold), 22f, 22f);
         var fill = UiKit.AddBar(meter, "Bar", UiPalette.Pace, radius: 9f);
         row.Weighted(fill.Transform.Parent!.GameObject.GetComponent<Image>()!, breadth: 18f);
-        var percent = row.Fixed(UiKit.AddLabel(meter, "Percent", "", 18f, UiPalette.Text, TextAlignment.MiddleRight, bold: true), 62f);
-        var countdown = row.Fixed(UiKit.AddLabel(meter, "Countdown", "", 18f, UiPalette.Gold, TextAlignment.MiddleRight, bold: true), 74f);
+        var percent = row.Fixed(UiKit.AddLabel(meter, "Percent", "", TextStyles.RowStrong, UiPalette.Text, TextAlignment.MiddleRight), 62f);
+        var countdown = row.Fixed(UiKit.AddLabel(meter, "Countdown", "", TextStyles.RowStrong, UiPalette.Gold, TextAlignment.MiddleRight), 74f);
         countdown.GameObject.SetActive(false);
         return new EnergyMeterHandle(fill, percent, countdown);
     }

@@ -19,15 +19,15 @@ public static class LoadingPanelBuilder
         var panel = menu.Rect();
         UiKit.AddCard(panel, "Backdrop", UiPalette.LoadingBackdrop, UiSprites.Button).RectTransform.Stretch(-40f, -40f, -40f, -40f);
         var column = UiStack.Column(panel, spacing: 12f, align: LayoutAlign.Center, justify: LayoutJustify.Center);
-        column.Fixed(UiKit.AddLabel(panel, "Title", "LOADING", 40f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true), 50f, 600f);
-        var what = column.Fixed(UiKit.AddLabel(panel, "What", "", 20f, UiPalette.TextMuted, TextAlignment.MiddleCenter, bold: true), 26f, 600f);
+        column.Fixed(UiKit.AddLabel(panel, "Title", "LOADING", TextStyles.Title, UiPalette.Text, TextAlignment.MiddleCenter), 50f, 600f);
+        var what = column.Fixed(UiKit.AddLabel(panel, "What", "", TextStyles.BodyStrong, UiPalette.TextMuted, TextAlignment.MiddleCenter), 26f, 600f);
         column.Gap(8f);
         var spinner = column.Fixed(UiKit.AddIcon(panel, "Spinner", UiSprites.Spinner, UiPalette.Gold), 64f, 64f);
         spinner.GameObject.AddComponent<Spinner>();
         column.Gap(8f);
         var bar = UiKit.AddBar(panel, "Progress", UiPalette.Gold, 9f, 0f);
         column.Fixed(bar.RectTransform.ParentRect()!.GameObject.GetComponent<Image>()!, 18f, 420f);
-        var percent = column.Fixed(UiKit.AddLabel(panel, "Percent", "0%", 18f, UiPalette.TextMuted, TextAlignment.MiddleCenter, bold: true), 24f, 200f);
+        var percent = column.Fixed(UiKit.AddLabel(panel, "Percent", "0%", TextStyles.RowStrong, UiPalette.TextMuted, TextAlignment.MiddleCenter), 24f, 200f);
         column.Arrange();
 
         // Hidden before its components arrive: they start when the launch shows the panel.

@@ -27,7 +27,7 @@ public static class LobbyPanelBuilder
         var column = UiStack.Column(card, spacing: 10f, padding: new LayoutPadding(26f, 20f, 26f, 22f));
         var header = column.Row(LayoutItem.Fixed(46f), spacing: 12f, align: LayoutAlign.Center);
         header.Weighted(MenuShell.Title(card, "QUICK RACE"), breadth: 46f);
-        column.Fixed(UiKit.AddLabel(card, "Subtitle", "Finding riders for your race", 18f, UiPalette.TextMuted), 24f);
+        column.Fixed(UiKit.AddLabel(card, "Subtitle", "Finding riders for your race", TextStyles.Subtitle, UiPalette.TextMuted), 24f);
         column.Gap(2f);
 
         var names = new List<Label>(Rows);
@@ -38,8 +38,8 @@ public static class LobbyPanelBuilder
             var inside = column.RowIn(row, LayoutItem.Fixed(52f), spacing: 10f, padding: new LayoutPadding(16f, 0f, 16f, 0f), align: LayoutAlign.Center);
             var rect = row.RectTransform;
             var color = player ? UiPalette.TextDark : UiPalette.Text;
-            inside.Fixed(UiKit.AddLabel(rect, "Number", (k + 1).ToString(CultureInfo.InvariantCulture), 20f, color, TextAlignment.MiddleCenter, bold: true), 24f);
-            var name = inside.Weighted(UiKit.AddLabel(rect, "Name", "", 22f, color, bold: true).Fitted(14f), breadth: 30f);
+            inside.Fixed(UiKit.AddLabel(rect, "Number", (k + 1).ToString(CultureInfo.InvariantCulture), TextStyles.BodyStrong, color, TextAlignment.MiddleCenter), 24f);
+            var name = inside.Weighted(UiKit.AddLabel(rect, "Name", "", TextStyles.Lead, color).Fitted(14f), breadth: 30f);
             names.Add(name);
             if (player) continue;
             var spinner = inside.Fixed(UiKit.AddIcon(rect, "Spinner", UiSprites.Spinner, UiPalette.Gold), 26f, 26f);
@@ -53,7 +53,7 @@ public static class LobbyPanelBuilder
         var actions = column.Row(LayoutItem.Fixed(60f), spacing: 12f);
         var back = actions.Fixed(MenuShell.Back(card), 140f);
         actions.Space();
-        var race = actions.Fixed(UiKit.AddButton(card, "ContinueButton", "RACE!", UiPalette.Go, 26f, "Enter"), 190f);
+        var race = actions.Fixed(UiKit.AddButton(card, "ContinueButton", "RACE!", UiPalette.Go, TextStyles.ButtonPrimary, "Enter"), 190f);
         UiKit.AddShortcut(race, Key.Enter, Key.GamepadSouth);
         column.Arrange();
         race.GameObject.SetActive(false);

@@ -23,25 +23,25 @@ public static class MainPanelBuilder
         var card = shell.Card;
         var column = UiStack.Column(card, spacing: 10f, padding: new LayoutPadding(28f, 22f, 28f, 24f));
 
-        column.Fixed(UiKit.AddLabel(card, "Title", "HOMESTRETCH", 44f, UiPalette.Gold, bold: true), 52f);
-        column.Fixed(UiKit.AddLabel(card, "Tagline", "Race your way to the top", 18f, UiPalette.TextMuted), 22f);
+        column.Fixed(UiKit.AddLabel(card, "Title", "HOMESTRETCH", TextStyles.Masthead, UiPalette.Gold), 52f);
+        column.Fixed(UiKit.AddLabel(card, "Tagline", "Race your way to the top", TextStyles.Subtitle, UiPalette.TextMuted), 22f);
         column.Gap(2f);
-        column.Fixed(UiKit.AddLabel(card, "HorseCaption", "YOUR HORSE", 14f, UiPalette.TextMuted, bold: true), 16f);
+        column.Fixed(UiKit.AddLabel(card, "HorseCaption", "YOUR HORSE", TextStyles.Caption, UiPalette.TextMuted), 16f);
         // The field comes first in the tree, so on a first run its entry stores the default name
         // before the label bound to it reads the name (starts go in scene order).
         var pill = UiKit.AddCard(card, "NameField", UiPalette.Row, UiSprites.Button);
-        var nameLabel = column.Fixed(UiKit.AddLabel(card, "HorseName", "", 30f, UiPalette.Text, bold: true).Fitted(20f), 36f);
+        var nameLabel = column.Fixed(UiKit.AddLabel(card, "HorseName", "", TextStyles.Heading, UiPalette.Text).Fitted(20f), 36f);
         var (field, hint) = NameField(column, pill);
 
-        var career = Shortcut(column.Fixed(UiKit.AddButton(card, "CareerButton", "CAREER", UiPalette.Primary, 28f, "Enter"), 64f), Key.Enter, Key.GamepadSouth);
-        var quick = Shortcut(column.Fixed(UiKit.AddButton(card, "QuickRaceButton", "QUICK RACE", UiPalette.Go, 26f, "Q"), 58f), Key.Q, Key.GamepadWest);
+        var career = Shortcut(column.Fixed(UiKit.AddButton(card, "CareerButton", "CAREER", UiPalette.Primary, TextStyles.ButtonPrimary, "Enter"), 64f), Key.Enter, Key.GamepadSouth);
+        var quick = Shortcut(column.Fixed(UiKit.AddButton(card, "QuickRaceButton", "QUICK RACE", UiPalette.Go, TextStyles.ButtonPrimary, "Q"), 58f), Key.Q, Key.GamepadWest);
         var pair = column.Row(LayoutItem.Fixed(52f), spacing: 10f);
-        var tack = Shortcut(pair.Weighted(UiKit.AddButton(card, "TackButton", "TACK", UiPalette.Neutral, 20f, "T")), Key.T);
-        var skins = Shortcut(pair.Weighted(UiKit.AddButton(card, "SkinsButton", "SKINS", UiPalette.Neutral, 20f, "S")), Key.S, Key.GamepadNorth);
+        var tack = Shortcut(pair.Weighted(UiKit.AddButton(card, "TackButton", "TACK", UiPalette.Neutral, TextStyles.ButtonSmall, "T")), Key.T);
+        var skins = Shortcut(pair.Weighted(UiKit.AddButton(card, "SkinsButton", "SKINS", UiPalette.Neutral, TextStyles.ButtonSmall, "S")), Key.S, Key.GamepadNorth);
         pair = column.Row(LayoutItem.Fixed(52f), spacing: 10f);
         // C for cash: the store sells cash packs, and S is the skins'.
-        var store = Shortcut(pair.Weighted(UiKit.AddButton(card, "StoreButton", "STORE", UiPalette.Neutral, 20f, "C", icon: UiSprites.Coin)), Key.C);
-        var video = Shortcut(pair.Weighted(UiKit.AddButton(card, "VideoButton", "VIDEO +1000", UiPalette.Boost, 18f, "V")), Key.V);
+        var store = Shortcut(pair.Weighted(UiKit.AddButton(card, "StoreButton", "STORE", UiPalette.Neutral, TextStyles.ButtonSmall, "C", icon: UiSprites.Coin)), Key.C);
+        var video = Shortcut(pair.Weighted(UiKit.AddButton(card, "VideoButton", "VIDEO +1000", UiPalette.Boost, TextStyles.ButtonSmall, "V")), Key.V);
 
         column.Space();
         var energy = EnergyMeterBuilder.Build(column, card);
@@ -52,7 +52,8 @@ public static class MainPanelBuilder
         var settings = icons.Weighted(Shortcut(MenuShell.IconButton(card, "SettingsButton", MenuSprites.Gear, UiPalette.Neutral, shortcutHint: "O").Button, Key.O));
         var rate = icons.Weighted(Shortcut(MenuShell.IconButton(card, "RateButton", MenuSprites.Star, UiPalette.Neutral, shortcutHint: "R").Button, Key.R));
         var apps = icons.Weighted(Shortcut(MenuShell.IconButton(card, "MoreAppsButton", MenuSprites.Apps, UiPalette.Neutral, shortcutHint: "G").Button, Key.G));
-        var quit = icons.Weighted(Shortcut(UiKit.AddButton(card, "QuitButton", "QUIT", UiPalette.Danger, 16f, "Esc"), Key.Escape, Key.GamepadEast));
+        // QUIT is one of the icon row's squares, so its word is set to the square rather than to a step.
+        var quit = icons.Weighted(Shortcut(UiKit.AddButton(card, "QuitButton", "QUIT", UiPalette.Danger, TextStyles.ButtonSmall.At(16f), "Esc"), Key.Escape, Key.GamepadEast));
 
         column.Arrange();
         return new MainPanelHandle(shell, field, nameLabel, hint, energy, career, quick, tack, skins, store, video,
@@ -66,10 +67,10 @@ public static class MainPanelBuilder
         var field = pill.GameObject.AddComponent<InputField>();
         var rect = pill.RectTransform;
         var row = column.RowIn(pill, LayoutItem.Fixed(46f), spacing: 8f, padding: new LayoutPadding(14f, 0f, 12f, 0f));
-        var text = row.Weighted(UiKit.AddLabel(rect, "Text", "", 22f, UiPalette.Text).Fitted(16f, TextOverflow.EllipsisStart));
-        var placeholder = UiKit.AddLabel(rect, "Placeholder", "Name your horse", 22f, UiPalette.TextMuted);
+        var text = row.Weighted(UiKit.AddLabel(rect, "Text", "", TextStyles.Field, UiPalette.Text).Fitted(16f, TextOverflow.EllipsisStart));
+        var placeholder = UiKit.AddLabel(rect, "Placeholder", "Name your horse", TextStyles.Field, UiPalette.TextMuted);
         placeholder.RectTransform.Stretch(14f, 0f, 132f, 0f);
-        var hint = row.Fixed(UiKit.AddLabel(rect, "Hint", "RENAME", 13f, UiPalette.TextMuted, TextAlignment.MiddleRight, bold: true).Fitted(9f), 112f);
+        var hint = row.Fixed(UiKit.AddLabel(rect, "Hint", "RENAME", TextStyles.Badge, UiPalette.TextMuted, TextAlignment.MiddleRight).Fitted(9f), 112f);
         field.TextComponent = text;
         field.Placeholder = placeholder;
         return (field, hint);

@@ -49,14 +49,14 @@ public static class MenuShell
         return new MenuCard(menu, opener, card.RectTransform, content);
     }
 
-    /// <summary>The card's title, big and bold.</summary>
-    public static Label Title(RectTransform card, string text, float size = 34f) =>
-        UiKit.AddLabel(card, "Title", text, size, UiPalette.Text, bold: true);
+    /// <summary>The card's title, in <see cref="TextStyles.CardTitle"/>.</summary>
+    public static Label Title(RectTransform card, string text) =>
+        UiKit.AddLabel(card, "Title", text, TextStyles.CardTitle, UiPalette.Text);
 
     /// <summary>A BACK button with the Esc badge that clicks it (the pad's B, east, too).</summary>
     public static Button Back(RectTransform card, string caption = "BACK")
     {
-        var back = UiKit.AddButton(card, "BackButton", caption, UiPalette.Neutral, 22f, "Esc");
+        var back = UiKit.AddButton(card, "BackButton", caption, UiPalette.Neutral, TextStyles.ButtonSecondary, "Esc");
         UiKit.AddShortcut(back, Key.Escape, Key.GamepadEast);
         return back;
     }

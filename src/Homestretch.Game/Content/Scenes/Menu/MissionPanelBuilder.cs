@@ -37,16 +37,16 @@ public static class MissionPanelBuilder
         var header = column.Row(LayoutItem.Fixed(46f));
         header.Weighted(MenuShell.Title(card, "CAREER"));
         var energy = EnergyMeterBuilder.Build(header, card, 250f);
-        var tier = header.Fixed(UiKit.AddLabel(card, "TierLabel", "", 18f, UiPalette.TextMuted, TextAlignment.MiddleRight, bold: true), 160f);
+        var tier = header.Fixed(UiKit.AddLabel(card, "TierLabel", "", TextStyles.RowStrong, UiPalette.TextMuted, TextAlignment.MiddleRight), 160f);
 
         var pagerRow = column.Row(LayoutItem.Fixed(PagerHeight), spacing: 10f, align: LayoutAlign.Center);
-        var previous = pagerRow.Fixed(UiKit.AddButton(card, "PrevButton", "<", UiPalette.Neutral, 26f, "Left"), 46f, 92f);
+        var previous = pagerRow.Fixed(UiKit.AddButton(card, "PrevButton", "<", UiPalette.Neutral, TextStyles.ButtonPrimary, "Left"), 46f, 92f);
         UiKit.AddShortcut(previous, Key.Left, Key.PageUp);
         // The pager's view: see-through (nothing drawn), but it takes the pointer, so a drag that
         // starts between two missions still moves them.
         var tray = UiKit.AddCard(card, "Pager", UiPalette.Row.WithAlpha(0f), UiSprites.Button);
         pagerRow.Weighted(tray, align: LayoutAlign.Stretch);
-        var next = pagerRow.Fixed(UiKit.AddButton(card, "NextButton", ">", UiPalette.Neutral, 26f, "Right"), 46f, 92f);
+        var next = pagerRow.Fixed(UiKit.AddButton(card, "NextButton", ">", UiPalette.Neutral, TextStyles.ButtonPrimary, "Right"), 46f, 92f);
         UiKit.AddShortcut(next, Key.Right, Key.PageDown);
 
         var dots = card.CreateChild("PageIcons");
@@ -54,11 +54,11 @@ public static class MissionPanelBuilder
         column.Gap(2f);
 
         var summary = column.Row(LayoutItem.Fixed(34f), spacing: 10f);
-        var title = summary.Weighted(UiKit.AddLabel(card, "MissionTitle", "", 26f, UiPalette.Gold, bold: true));
+        var title = summary.Weighted(UiKit.AddLabel(card, "MissionTitle", "", TextStyles.Heading, UiPalette.Gold));
         var complete = UiKit.AddIcon(card, "CareerComplete", UiSprites.Pill, UiPalette.Gold);
         var completeRow = summary.RowIn(complete, LayoutItem.Fixed(190f), spacing: 6f, padding: new LayoutPadding(10f, 0f, 10f, 0f), align: LayoutAlign.Center);
         completeRow.Fixed(UiKit.AddIcon(complete.RectTransform, "Trophy", UiSprites.Trophy, UiPalette.TextDark), 24f, 24f);
-        completeRow.Weighted(UiKit.AddLabel(complete.RectTransform, "Text", "ALL MISSIONS WON", 14f, UiPalette.TextDark, bold: true).Fitted(10f), breadth: 24f);
+        completeRow.Weighted(UiKit.AddLabel(complete.RectTransform, "Text", "ALL MISSIONS WON", TextStyles.Caption, UiPalette.TextDark).Fitted(10f), breadth: 24f);
 
         var chips = column.Row(LayoutItem.Fixed(52f), spacing: 8f);
         var needs = new List<Label>(4);
@@ -71,15 +71,15 @@ public static class MissionPanelBuilder
         var back = actions.Fixed(MenuShell.Back(card), 140f);
         var middle = card.CreateChild("Gate");
         actions.Weighted(middle);
-        var start = actions.Fixed(UiKit.AddButton(card, "StartButton", "START", UiPalette.Go, 26f, "Enter"), 190f);
+        var start = actions.Fixed(UiKit.AddButton(card, "StartButton", "START", UiPalette.Go, TextStyles.ButtonPrimary, "Enter"), 190f);
         UiKit.AddShortcut(start, Key.Enter, Key.GamepadSouth);
         column.Arrange();
 
         // The two take turns in one place, so they may share the pad's Y.
-        var upgrade = UiKit.AddButton(middle, "UpgradeButton", "UPGRADE", UiPalette.Boost, 22f, "U");
+        var upgrade = UiKit.AddButton(middle, "UpgradeButton", "UPGRADE", UiPalette.Boost, TextStyles.ButtonSecondary, "U");
         UiKit.AddShortcut(upgrade, Key.U, Key.GamepadNorth);
         upgrade.Rect().Stretch();
-        var buyEnergy = UiKit.AddButton(middle, "BuyEnergyButton", "ENERGY " + Fmt.Int(MenuManger.EnergyLimitPrice), UiPalette.Primary, 18f, "E", icon: UiSprites.Energy);
+        var buyEnergy = UiKit.AddButton(middle, "BuyEnergyButton", "ENERGY " + Fmt.Int(MenuManger.EnergyLimitPrice), UiPalette.Primary, TextStyles.ButtonSmall, "E", icon: UiSprites.Energy);
         UiKit.AddShortcut(buyEnergy, Key.E, Key.GamepadNorth);
         UiKit.CaptionOf(buyEnergy).Fitted(12f);
         buyEnergy.Rect().Stretch();
@@ -87,7 +87,7 @@ public static class MissionPanelBuilder
         lockImage.RectTransform.Stretch();
         var lockRow = UiStack.Row(lockImage.RectTransform, spacing: 8f, padding: new LayoutPadding(14f, 0f, 14f, 0f), align: LayoutAlign.Center, justify: LayoutJustify.Center);
         lockRow.Fixed(UiKit.AddIcon(lockImage.RectTransform, "Lock", UiSprites.Lock, UiPalette.TextMuted), 30f, 30f);
-        lockRow.Weighted(UiKit.AddLabel(lockImage.RectTransform, "Text", "WIN THE ONE BEFORE", 15f, UiPalette.TextMuted, bold: true).Fitted(11f), breadth: 30f);
+        lockRow.Weighted(UiKit.AddLabel(lockImage.RectTransform, "Text", "WIN THE ONE BEFORE", TextStyles.Caption, UiPalette.TextMuted).Fitted(11f), breadth: 30f);
         lockRow.Arrange();
 
         var pager = BuildPager(tray, missionCount);
@@ -146,7 +146,7 @@ public static class MissionPanelBuilder
                 var rect = button.Rect().Stretch(4f, 4f, 4f, 4f);
                 // The number and padlock are laid out once the grid has given the cell its size.
                 var inside = UiStack.Column(rect, padding: new LayoutPadding(0f, 6f, 0f, 8f), align: LayoutAlign.Center);
-                inside.Weighted(UiKit.AddLabel(rect, "Number", Number(i + 1), 34f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true), breadth: 100f);
+                inside.Weighted(UiKit.AddLabel(rect, "Number", Number(i + 1), TextStyles.ButtonLarge, UiPalette.Text, TextAlignment.MiddleCenter), breadth: 100f);
                 var padlock = inside.Fixed(UiKit.AddIcon(rect, "Lock", UiSprites.Lock, UiPalette.TextMuted), 24f, 24f);
                 cells.Add(cell);
                 insides.Add(inside);
@@ -178,8 +178,8 @@ public static class MissionPanelBuilder
         var chip = UiKit.AddIcon(card, StatNames[stat][..3] + "Need", UiSprites.Button, UiPalette.Row);
         var inside = chips.ColumnIn(chip, LayoutItem.Weighted(), padding: new LayoutPadding(10f, 4f, 10f, 4f));
         var rect = chip.RectTransform;
-        inside.Fixed(UiKit.AddLabel(rect, "Caption", StatNames[stat], 11f, UiPalette.TextMuted, TextAlignment.MiddleCenter, bold: true).Fitted(8f), 16f);
-        return inside.Weighted(UiKit.AddLabel(rect, "Value", "", 22f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true));
+        inside.Fixed(UiKit.AddLabel(rect, "Caption", StatNames[stat], TextStyles.CaptionSmall, UiPalette.TextMuted, TextAlignment.MiddleCenter).Fitted(8f), 16f);
+        return inside.Weighted(UiKit.AddLabel(rect, "Value", "", TextStyles.Lead, UiPalette.Text, TextAlignment.MiddleCenter));
     }
 
     // The horse's own statistics in one column, the same requirements again in the next, so each
@@ -190,17 +190,17 @@ public static class MissionPanelBuilder
         var rows = column.ColumnIn(table, LayoutItem.Fixed(4 * 26f + 20f + 4 * 2f + 14f), spacing: 2f, padding: new LayoutPadding(16f, 6f, 16f, 6f));
         var rect = table.RectTransform;
         var heading = rows.Row(LayoutItem.Fixed(20f));
-        heading.Weighted(UiKit.AddLabel(rect, "StatHeading", "", 12f, UiPalette.TextMuted, bold: true));
-        heading.Fixed(UiKit.AddLabel(rect, "OwnHeading", "YOUR HORSE", 12f, UiPalette.TextMuted, TextAlignment.MiddleRight, bold: true), 130f);
-        heading.Fixed(UiKit.AddLabel(rect, "NeedHeading", "NEEDED", 12f, UiPalette.TextMuted, TextAlignment.MiddleRight, bold: true), 110f);
+        heading.Weighted(UiKit.AddLabel(rect, "StatHeading", "", TextStyles.CaptionSmall, UiPalette.TextMuted));
+        heading.Fixed(UiKit.AddLabel(rect, "OwnHeading", "YOUR HORSE", TextStyles.CaptionSmall, UiPalette.TextMuted, TextAlignment.MiddleRight), 130f);
+        heading.Fixed(UiKit.AddLabel(rect, "NeedHeading", "NEEDED", TextStyles.CaptionSmall, UiPalette.TextMuted, TextAlignment.MiddleRight), 110f);
         var own = new List<Label>(4);
         var needed = new List<Label>(4);
         for (int i = 0; i < 4; i++)
         {
             var row = rows.Row(LayoutItem.Fixed(26f));
-            row.Weighted(UiKit.AddLabel(rect, StatNames[i][..3] + "Name", StatNames[i], 16f, UiPalette.Text, bold: true));
-            own.Add(row.Fixed(UiKit.AddLabel(rect, StatNames[i][..3] + "Own", "", 18f, UiPalette.Text, TextAlignment.MiddleRight, bold: true), 130f));
-            needed.Add(row.Fixed(UiKit.AddLabel(rect, StatNames[i][..3] + "Needed", "", 18f, UiPalette.Pace, TextAlignment.MiddleRight, bold: true), 110f));
+            row.Weighted(UiKit.AddLabel(rect, StatNames[i][..3] + "Name", StatNames[i], TextStyles.Caption, UiPalette.Text));
+            own.Add(row.Fixed(UiKit.AddLabel(rect, StatNames[i][..3] + "Own", "", TextStyles.RowStrong, UiPalette.Text, TextAlignment.MiddleRight), 130f));
+            needed.Add(row.Fixed(UiKit.AddLabel(rect, StatNames[i][..3] + "Needed", "", TextStyles.RowStrong, UiPalette.Pace, TextAlignment.MiddleRight), 110f));
         }
         return (own, needed);
     }

@@ -27,7 +27,7 @@ public static class MoreAppsPanelBuilder
         column.Fixed(MenuShell.Title(card, "MORE GAMES"), 46f);
         var grid = card.CreateChild("Apps");
         column.Weighted(grid);
-        var maker = column.Fixed(UiKit.AddButton(card, "MakerButton", "ALL OUR GAMES", UiPalette.Primary, 22f, "A", icon: MenuSprites.Apps), 56f);
+        var maker = column.Fixed(UiKit.AddButton(card, "MakerButton", "ALL OUR GAMES", UiPalette.Primary, TextStyles.ButtonSecondary, "A", icon: MenuSprites.Apps), 56f);
         // The pad's Y, so that with a pad the badge never shows a keyboard "A" that reads as the pad's A.
         UiKit.AddShortcut(maker, Key.A, Key.GamepadNorth);
         var actions = column.Row(LayoutItem.Fixed(60f));
@@ -38,7 +38,7 @@ public static class MoreAppsPanelBuilder
         var cells = new List<RectTransform>(AppNames.Length);
         for (int i = 0; i < AppNames.Length; i++)
         {
-            var button = UiKit.AddButton(grid, "App" + (i + 1).ToString(CultureInfo.InvariantCulture), AppNames[i], UiPalette.Neutral, 20f, UiKit.DigitHint(i + 1));
+            var button = UiKit.AddButton(grid, "App" + (i + 1).ToString(CultureInfo.InvariantCulture), AppNames[i], UiPalette.Neutral, TextStyles.ButtonSmall, UiKit.DigitHint(i + 1));
             UiKit.AddShortcut(button, UiKit.Digit(i + 1));
             UiKit.CaptionOf(button).Fitted(13f);
             apps.Add(button);

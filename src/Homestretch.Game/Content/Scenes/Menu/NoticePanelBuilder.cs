@@ -21,9 +21,9 @@ public static class NoticePanelBuilder
         var card = shell.Card;
         var column = UiStack.Column(card, spacing: 12f, padding: new LayoutPadding(28f, 22f, 28f, 24f), align: LayoutAlign.Center);
         column.Fixed(UiKit.AddIcon(card, "Icon", icon), 64f, 64f);
-        column.Fixed(UiKit.AddLabel(card, "Title", title, 30f, UiPalette.Gold, TextAlignment.MiddleCenter, bold: true).Fitted(18f), 38f, Width - 56f);
-        column.Weighted(UiKit.AddLabel(card, "Message", message, 20f, UiPalette.Text, TextAlignment.MiddleCenter).Fitted(14f), breadth: Width - 56f);
-        var close = UiKit.AddButton(card, "CloseButton", "CLOSE", UiPalette.Primary, 22f, "Esc");
+        column.Fixed(UiKit.AddLabel(card, "Title", title, TextStyles.Heading, UiPalette.Gold, TextAlignment.MiddleCenter).Fitted(18f), 38f, Width - 56f);
+        column.Weighted(UiKit.AddLabel(card, "Message", message, TextStyles.Body, UiPalette.Text, TextAlignment.MiddleCenter).Fitted(14f), breadth: Width - 56f);
+        var close = UiKit.AddButton(card, "CloseButton", "CLOSE", UiPalette.Primary, TextStyles.ButtonSecondary, "Esc");
         UiKit.AddShortcut(close, Engine.Input.Key.Escape, Engine.Input.Key.Enter, Engine.Input.Key.GamepadSouth, Engine.Input.Key.GamepadEast);
         column.Fixed(close, 58f, 180f);
         column.Arrange();

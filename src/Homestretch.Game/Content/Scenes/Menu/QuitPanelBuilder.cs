@@ -21,12 +21,12 @@ public static class QuitPanelBuilder
         var shell = MenuShell.Dialog(parent, Name, Width, Height);
         var card = shell.Card;
         var column = UiStack.Column(card, spacing: 12f, padding: new LayoutPadding(28f, 24f, 28f, 24f), align: LayoutAlign.Center);
-        column.Fixed(UiKit.AddLabel(card, "Title", "QUIT HOMESTRETCH?", 30f, UiPalette.Gold, TextAlignment.MiddleCenter, bold: true).Fitted(18f), 40f, Width - 56f);
-        column.Weighted(UiKit.AddLabel(card, "Message", "Your progress is saved.", 20f, UiPalette.Text, TextAlignment.MiddleCenter).Fitted(14f), breadth: Width - 56f);
+        column.Fixed(UiKit.AddLabel(card, "Title", "QUIT HOMESTRETCH?", TextStyles.Heading, UiPalette.Gold, TextAlignment.MiddleCenter).Fitted(18f), 40f, Width - 56f);
+        column.Weighted(UiKit.AddLabel(card, "Message", "Your progress is saved.", TextStyles.Body, UiPalette.Text, TextAlignment.MiddleCenter).Fitted(14f), breadth: Width - 56f);
         var actions = column.Row(LayoutItem.Fixed(58f, Width - 56f), spacing: 16f);
-        var stay = actions.Weighted(UiKit.AddButton(card, "StayButton", "STAY", UiPalette.Neutral, 22f, "Esc"));
+        var stay = actions.Weighted(UiKit.AddButton(card, "StayButton", "STAY", UiPalette.Neutral, TextStyles.ButtonSecondary, "Esc"));
         UiKit.AddShortcut(stay, Key.Escape, Key.GamepadEast);
-        var quit = actions.Weighted(UiKit.AddButton(card, "QuitButton", "QUIT", UiPalette.Danger, 22f, "Enter"));
+        var quit = actions.Weighted(UiKit.AddButton(card, "QuitButton", "QUIT", UiPalette.Danger, TextStyles.ButtonSecondary, "Enter"));
         UiKit.AddShortcut(quit, Key.Enter, Key.GamepadSouth);
         column.Arrange();
         return new QuitPanelHandle(shell, stay, quit);

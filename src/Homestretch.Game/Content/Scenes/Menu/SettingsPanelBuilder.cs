@@ -21,7 +21,7 @@ public static class SettingsPanelBuilder
         var card = shell.Card;
         var column = UiStack.Column(card, spacing: 12f, padding: new LayoutPadding(28f, 22f, 28f, 24f));
         column.Fixed(MenuShell.Title(card, "SETTINGS"), 46f);
-        column.Fixed(UiKit.AddLabel(card, "Caption", "GRAPHICS QUALITY", 14f, UiPalette.TextMuted, bold: true), 18f);
+        column.Fixed(UiKit.AddLabel(card, "Caption", "GRAPHICS QUALITY", TextStyles.Caption, UiPalette.TextMuted), 18f);
         var row = column.Row(LayoutItem.Fixed(96f), spacing: 14f);
         var low = Quality(row, card, "LowButton", "LOW", "plain, fastest", Key.L);
         var medium = Quality(row, card, "MediumButton", "MEDIUM", "lit, soft shadows", Key.M);
@@ -39,8 +39,8 @@ public static class SettingsPanelBuilder
         UiKit.AddShortcut(button, key);
         var inside = row.ColumnIn(button, LayoutItem.Weighted(), padding: new LayoutPadding(8f, 14f, 8f, 14f));
         var rect = inside.Area;
-        inside.Weighted(UiKit.AddLabel(rect, "Quality", caption, 24f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true));
-        inside.Fixed(UiKit.AddLabel(rect, "Detail", detail, 14f, UiPalette.TextMuted, TextAlignment.MiddleCenter).Fitted(10f), 20f);
+        inside.Weighted(UiKit.AddLabel(rect, "Quality", caption, TextStyles.Button, UiPalette.Text, TextAlignment.MiddleCenter));
+        inside.Fixed(UiKit.AddLabel(rect, "Detail", detail, TextStyles.Small, UiPalette.TextMuted, TextAlignment.MiddleCenter).Fitted(10f), 20f);
         return button;
     }
 }

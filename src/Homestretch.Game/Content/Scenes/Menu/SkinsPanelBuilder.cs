@@ -30,7 +30,7 @@ public static class SkinsPanelBuilder
         var column = UiStack.Column(card, spacing: 12f, padding: new LayoutPadding(26f, 20f, 26f, 22f));
         var header = column.Row(LayoutItem.Fixed(46f), spacing: 12f);
         header.Weighted(MenuShell.Title(card, "SKINS"));
-        header.Fixed(UiKit.AddLabel(card, "Subtitle", "A new coat for your horse", 16f, UiPalette.TextMuted, TextAlignment.MiddleRight), 240f);
+        header.Fixed(UiKit.AddLabel(card, "Subtitle", "A new coat for your horse", TextStyles.Subtitle, UiPalette.TextMuted, TextAlignment.MiddleRight), 240f);
         var grid = card.CreateChild("Coats");
         column.Weighted(grid);
 
@@ -54,8 +54,8 @@ public static class SkinsPanelBuilder
             var swatch = UiKit.AddIcon(rect, "Swatch", new Sprite("Swatch." + skins[i].Name, skins[i].Texture));
             swatch.CornerRadius = 12f;
             inside.Fixed(swatch, 64f, 120f);
-            names.Add(inside.Fixed(UiKit.AddLabel(rect, "SkinName", "", 16f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true).Fitted(11f), 22f, 140f));
-            worths.Add(inside.Fixed(UiKit.AddLabel(rect, "Worth", "", 16f, UiPalette.Gold, TextAlignment.MiddleCenter, bold: true).Fitted(11f), 20f, 140f));
+            names.Add(inside.Fixed(UiKit.AddLabel(rect, "SkinName", "", TextStyles.Caption, UiPalette.Text, TextAlignment.MiddleCenter).Fitted(11f), 22f, 140f));
+            worths.Add(inside.Fixed(UiKit.AddLabel(rect, "Worth", "", TextStyles.Caption, UiPalette.Gold, TextAlignment.MiddleCenter).Fitted(11f), 20f, 140f));
             buttons.Add(button);
             cells.Add(rect);
             insides.Add(inside);
@@ -68,15 +68,15 @@ public static class SkinsPanelBuilder
         buyGroup.Stretch();
         var buyRow = UiStack.Row(buyGroup, spacing: 12f);
         // BUY and APPLY never show together, so both answer Enter.
-        var buy = buyRow.Weighted(UiKit.AddButton(buyGroup, "BuyButton", "", UiPalette.Go, 20f, "Enter"));
+        var buy = buyRow.Weighted(UiKit.AddButton(buyGroup, "BuyButton", "", UiPalette.Go, TextStyles.ButtonSmall, "Enter"));
         UiKit.AddShortcut(buy, Key.Enter, Key.GamepadSouth);
         UiKit.CaptionOf(buy).Fitted(13f);
         var price = UiKit.AddIcon(buyGroup, "Price", UiSprites.Pill, UiPalette.Row);
         var priceRow = buyRow.RowIn(price, LayoutItem.Fixed(150f), spacing: 6f, padding: new LayoutPadding(12f, 0f, 12f, 0f), align: LayoutAlign.Center);
         priceRow.Fixed(UiKit.AddIcon(price.RectTransform, "Coin", UiSprites.Coin), 26f, 26f);
-        var worth = priceRow.Weighted(UiKit.AddLabel(price.RectTransform, "Amount", "", 22f, UiPalette.Gold, TextAlignment.MiddleRight, bold: true).Fitted(14f), breadth: 26f);
+        var worth = priceRow.Weighted(UiKit.AddLabel(price.RectTransform, "Amount", "", TextStyles.Lead, UiPalette.Gold, TextAlignment.MiddleRight).Fitted(14f), breadth: 26f);
         buyRow.Arrange();
-        var apply = UiKit.AddButton(offer, "ApplyButton", "", UiPalette.Primary, 20f, "Enter");
+        var apply = UiKit.AddButton(offer, "ApplyButton", "", UiPalette.Primary, TextStyles.ButtonSmall, "Enter");
         UiKit.AddShortcut(apply, Key.Enter, Key.GamepadSouth);
         apply.Rect().Stretch();
         UiKit.CaptionOf(apply).Fitted(13f);

@@ -25,7 +25,7 @@ public static class StorePanelBuilder
         var column = UiStack.Column(card, spacing: 14f, padding: new LayoutPadding(28f, 22f, 28f, 24f));
         var header = column.Row(LayoutItem.Fixed(46f), spacing: 12f);
         header.Weighted(MenuShell.Title(card, "STORE"));
-        header.Fixed(UiKit.AddLabel(card, "Subtitle", "Top up your cash", 18f, UiPalette.TextMuted, TextAlignment.MiddleRight), 260f);
+        header.Fixed(UiKit.AddLabel(card, "Subtitle", "Top up your cash", TextStyles.Subtitle, UiPalette.TextMuted, TextAlignment.MiddleRight), 260f);
         var grid = card.CreateChild("Packs");
         column.Weighted(grid);
         var actions = column.Row(LayoutItem.Fixed(60f));
@@ -43,8 +43,8 @@ public static class StorePanelBuilder
             var inside = UiStack.Column(rect, spacing: 2f, padding: new LayoutPadding(10f, 12f, 10f, 12f), align: LayoutAlign.Center);
             inside.Space();
             inside.Fixed(UiKit.AddIcon(rect, "Coins", UiSprites.Coin), 54f, 54f);
-            inside.Fixed(UiKit.AddLabel(rect, "Amount", "+" + Fmt.Int(amounts[i]), 28f, UiPalette.Gold, TextAlignment.MiddleCenter, bold: true).Fitted(18f), 34f, 200f);
-            inside.Fixed(UiKit.AddLabel(rect, "Caption", "CASH", 13f, UiPalette.TextMuted, TextAlignment.MiddleCenter, bold: true), 16f, 200f);
+            inside.Fixed(UiKit.AddLabel(rect, "Amount", "+" + Fmt.Int(amounts[i]), TextStyles.Heading, UiPalette.Gold, TextAlignment.MiddleCenter).Fitted(18f), 34f, 200f);
+            inside.Fixed(UiKit.AddLabel(rect, "Caption", "CASH", TextStyles.CaptionSmall, UiPalette.TextMuted, TextAlignment.MiddleCenter), 16f, 200f);
             inside.Space();
             packs.Add(button);
             cells.Add(rect);

@@ -38,10 +38,10 @@ public static class TackShopBuilder
 
         var detail = sides.Column(LayoutItem.Weighted(), spacing: 10f);
         detail.Gap(4f);
-        var itemName = detail.Fixed(UiKit.AddLabel(card, "ItemName", "", 34f, UiPalette.Gold, bold: true).Fitted(20f), 42f);
+        var itemName = detail.Fixed(UiKit.AddLabel(card, "ItemName", "", TextStyles.CardTitle, UiPalette.Gold).Fitted(20f), 42f);
         var priceRow = detail.Row(LayoutItem.Fixed(32f), spacing: 8f, align: LayoutAlign.Center);
         priceRow.Fixed(UiKit.AddIcon(card, "PriceCoin", UiSprites.Coin), 28f, 28f);
-        var price = priceRow.Weighted(UiKit.AddLabel(card, "Price", "", 26f, UiPalette.Text, bold: true), breadth: 32f);
+        var price = priceRow.Weighted(UiKit.AddLabel(card, "Price", "", TextStyles.Heading, UiPalette.Text), breadth: 32f);
         detail.Gap(6f);
 
         var values = new List<Label>(4);
@@ -52,9 +52,9 @@ public static class TackShopBuilder
         {
             string stat = MissionPanelBuilder.StatNames[i];
             var heading = detail.Row(LayoutItem.Fixed(24f), spacing: 8f);
-            heading.Weighted(UiKit.AddLabel(card, stat[..3] + "Name", stat, 16f, UiPalette.TextMuted, bold: true));
-            values.Add(heading.Fixed(UiKit.AddLabel(card, stat[..3] + "Value", "", 20f, UiPalette.Text, TextAlignment.MiddleRight, bold: true), 70f));
-            increments.Add(heading.Fixed(UiKit.AddLabel(card, stat[..3] + "Increment", "", 20f, UiPalette.Pace, TextAlignment.MiddleRight, bold: true), 60f));
+            heading.Weighted(UiKit.AddLabel(card, stat[..3] + "Name", stat, TextStyles.Caption, UiPalette.TextMuted));
+            values.Add(heading.Fixed(UiKit.AddLabel(card, stat[..3] + "Value", "", TextStyles.BodyStrong, UiPalette.Text, TextAlignment.MiddleRight), 70f));
+            increments.Add(heading.Fixed(UiKit.AddLabel(card, stat[..3] + "Increment", "", TextStyles.BodyStrong, UiPalette.Pace, TextAlignment.MiddleRight), 60f));
             var (value, increased) = Bars(detail, card, stat[..3] + "Bar");
             valueBars.Add(value);
             incrementBars.Add(increased);
@@ -64,7 +64,7 @@ public static class TackShopBuilder
         var actions = detail.Row(LayoutItem.Fixed(60f), spacing: 14f);
         var back = actions.Fixed(MenuShell.Back(card), 150f);
         actions.Space();
-        var buy = actions.Fixed(UiKit.AddButton(card, "BuyButton", "BUY", UiPalette.Go, 26f, "Enter", icon: UiSprites.Coin), 220f);
+        var buy = actions.Fixed(UiKit.AddButton(card, "BuyButton", "BUY", UiPalette.Go, TextStyles.ButtonPrimary, "Enter", icon: UiSprites.Coin), 220f);
         UiKit.AddShortcut(buy, Key.Enter, Key.GamepadSouth);
         sides.Arrange();
 
@@ -79,9 +79,9 @@ public static class TackShopBuilder
         UiKit.AddShortcut(button, UiKit.Digit(number));
         var row = list.RowIn(button, LayoutItem.Fixed(52f), spacing: 8f, padding: new LayoutPadding(16f, 0f, 14f, 0f));
         var rect = row.Area;
-        row.Weighted(UiKit.AddLabel(rect, "ItemName", item.Name.ToUpperInvariant(), 20f, UiPalette.Text, bold: true).Fitted(14f));
+        row.Weighted(UiKit.AddLabel(rect, "ItemName", item.Name.ToUpperInvariant(), TextStyles.BodyStrong, UiPalette.Text).Fitted(14f));
         row.Fixed(UiKit.AddIcon(rect, "Coin", UiSprites.Coin), 20f, 20f, LayoutAlign.Center);
-        row.Fixed(UiKit.AddLabel(rect, "Price", Fmt.Int(item.Price), 18f, UiPalette.Gold, TextAlignment.MiddleRight, bold: true), 70f);
+        row.Fixed(UiKit.AddLabel(rect, "Price", Fmt.Int(item.Price), TextStyles.RowStrong, UiPalette.Gold, TextAlignment.MiddleRight), 70f);
         return button;
     }
 
@@ -112,7 +112,7 @@ public static class TackShopBuilder
         group.BlocksRaycasts = false;
         var row = UiStack.Row(effect, spacing: 6f, align: LayoutAlign.Center, justify: LayoutJustify.Center);
         row.Fixed(UiKit.AddIcon(effect, "Coin", UiSprites.Coin), 28f, 28f);
-        var amount = row.Fixed(UiKit.AddLabel(effect, "Amount", "", 26f, UiPalette.Gold, TextAlignment.MiddleLeft, bold: true), 150f, 34f);
+        var amount = row.Fixed(UiKit.AddLabel(effect, "Amount", "", TextStyles.Heading, UiPalette.Gold, TextAlignment.MiddleLeft), 150f, 34f);
         row.Arrange();
         effect.GameObject.SetActive(false);
         var animator = effect.GameObject.AddComponent<Animator>();

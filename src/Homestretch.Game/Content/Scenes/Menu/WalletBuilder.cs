@@ -24,7 +24,7 @@ public static class WalletBuilder
         var rect = pill.RectTransform;
         var row = UiStack.Row(rect, spacing: 10f, padding: new LayoutPadding(12f, 0f, 20f, 0f), align: LayoutAlign.Center);
         row.Fixed(UiKit.AddIcon(rect, "Coin", UiSprites.Coin), 36f, 36f);
-        var cash = row.Weighted(UiKit.AddLabel(rect, "Cash", "0", 28f, UiPalette.Gold, TextAlignment.MiddleRight, bold: true).Fitted(16f), breadth: 36f);
+        var cash = row.Weighted(UiKit.AddLabel(rect, "Cash", "0", TextStyles.Heading, UiPalette.Gold, TextAlignment.MiddleRight).Fitted(16f), breadth: 36f);
         row.Arrange();
         return new WalletHandle(pill, cash);
     }

@@ -15,7 +15,7 @@ public static class LoadingScreenBuilder
     {
         var panel = UiKit.AddCard(root, Name, UiPalette.LoadingBackdrop, UiSprites.Button).RectTransform;
         panel.Stretch(-40f, -40f, -40f, -40f);
-        UiKit.AddLabel(panel, "Title", "LOADING", 40f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true)
+        UiKit.AddLabel(panel, "Title", "LOADING", TextStyles.Title, UiPalette.Text, TextAlignment.MiddleCenter)
             .RectTransform.Place(UiKit.Center, V(0f, -40f), V(600f, 50f));
         var spinner = UiKit.AddIcon(panel, "Spinner", UiSprites.Spinner, UiPalette.Gold);
         spinner.RectTransform.Place(UiKit.Center, V(0f, 36f), V(56f, 56f));

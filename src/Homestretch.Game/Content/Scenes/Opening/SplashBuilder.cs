@@ -31,8 +31,8 @@ public static class SplashBuilder
         var mark = column.Fixed(UiKit.AddIcon(root, "Mark", OpeningSprites.Mark[0]), 176f, 176f);
         mark.GameObject.AddComponent<ChangeSprites>().mySprites.AddRange(OpeningSprites.Mark);
         column.Gap(4f);
-        column.Fixed(UiKit.AddLabel(root, "Name", "HOMESTRETCH", 76f, UiPalette.Gold, TextAlignment.MiddleCenter, bold: true), 90f, 900f);
-        column.Fixed(UiKit.AddLabel(root, "Tagline", "A HORSE-RACING GAME", 20f, UiPalette.TextMuted, TextAlignment.MiddleCenter, bold: true), 28f, 900f);
+        column.Fixed(UiKit.AddLabel(root, "Name", "HOMESTRETCH", TextStyles.Splash, UiPalette.Gold, TextAlignment.MiddleCenter), 90f, 900f);
+        column.Fixed(UiKit.AddLabel(root, "Tagline", "A HORSE-RACING GAME", TextStyles.BodyStrong, UiPalette.TextMuted, TextAlignment.MiddleCenter), 28f, 900f);
         column.Arrange();
 
         var director = rt.CreateObject(Name);

@@ -34,13 +34,13 @@ public static class TitleBuilder
         var tapArea = tapImage.GameObject.AddComponent<Button>();
 
         var screen = UiStack.Column(root, padding: new LayoutPadding(0f, 70f, 0f, 64f), align: LayoutAlign.Center);
-        screen.Fixed(UiKit.AddLabel(root, "Name", "HOMESTRETCH", 92f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true), 110f, 1000f);
+        screen.Fixed(UiKit.AddLabel(root, "Name", "HOMESTRETCH", TextStyles.Display, UiPalette.Text, TextAlignment.MiddleCenter), 110f, 1000f);
         screen.Space();
         var prompt = UiKit.AddIcon(root, "Prompt", UiSprites.Pill, UiPalette.Card).RectTransform;
         var row = screen.RowIn(prompt, LayoutItem.Fixed(64f, 560f), spacing: 12f, padding: new LayoutPadding(22f, 0f, 26f, 0f), align: LayoutAlign.Center);
         var runner = row.Fixed(UiKit.AddIcon(prompt, "Runner", OpeningSprites.Gallop[0]), 60f, 40f);
         runner.GameObject.AddComponent<ChangeSprites>().mySprites.AddRange(OpeningSprites.Gallop);
-        row.Weighted(UiKit.AddLabel(prompt, "Text", Prompt, 24f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true), 1f, 40f);
+        row.Weighted(UiKit.AddLabel(prompt, "Text", Prompt, TextStyles.Button, UiPalette.Text, TextAlignment.MiddleCenter), 1f, 40f);
         screen.Arrange();
 
         var loading = LoadingScreenBuilder.Build(root, shown: false);
