@@ -14,7 +14,7 @@ namespace Homestretch.Desktop.Host;
 
 /// <summary>
 /// The windowed run: opens the window, builds the runtime on desktop services, and runs the frame
-/// loop until the window closes, the game quits or <see cref="HostOptions.Frames"/> is reached.
+/// loop until the window closes, the game quits, a probe is done or <see cref="HostOptions.FrameLimit"/> is reached.
 /// </summary>
 /// <remarks>
 /// One frame: poll input into the frame driver's snapshot (F11 toggles full screen from it); the
