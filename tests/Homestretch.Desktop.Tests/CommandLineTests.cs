@@ -37,7 +37,7 @@ public class CommandLineTests
         Assert.Equal((GameHost.WindowWidth, GameHost.WindowHeight), (o.WindowWidth, o.WindowHeight));
         Assert.False(o.Mute || o.Verbose || o.Demo);
         Assert.True(o.WarmUp);
-        Assert.Null(o.BenchFirstRace);
+        Assert.Empty(o.ProbeValues);
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(["--bench-first-race=quick", "--no-warm-up"]).Options!;
 
-        Assert.Equal("quick", o.BenchFirstRace);
+        Assert.Equal("quick", o.ProbeValues["--bench-first-race"]);
         Assert.False(o.WarmUp);
     }
 
@@ -65,6 +65,8 @@ public class CommandLineTests
     [InlineData("--window 1280x599", "smaller than the smallest window")]
     [InlineData("--window 19200x1080", "larger than 16384x16384")]
     [InlineData("--bench-first-race derby", "'derby' is not career or quick")]
+    [InlineData("--bench-race", "unknown option '--bench-race'")]
+    [InlineData("--bench-frames 0", "outside 1..1000000")]
     [InlineData("--frames 10 stray", "unexpected argument 'stray'")]
     [InlineData("simulate", "unknown command 'simulate'")]
     public void Rejected_arguments_exit_with_2_and_say_why(string args, string message)

@@ -1,4 +1,5 @@
 using Homestretch.Desktop.Host;
+using Homestretch.Desktop.Probes;
 using Homestretch.Engine.Input;
 using Homestretch.Engine.Services;
 
@@ -13,6 +14,20 @@ public class HostPiecesTests
         var missing = Enum.GetValues<Key>().Where(k => k is not Key.None and not Key.Count && !mapped.Contains(k)).ToList();
         Assert.Empty(missing);
         Assert.Equal(InputPoller.KeyMap.Length, InputPoller.KeyMap.Select(m => m.From).Distinct().Count());
+    }
+
+    [Fact]
+    public void F11_reaches_the_snapshot_and_toggles_on_the_frame_it_goes_down()
+    {
+        Assert.Contains((Raylib_cs.KeyboardKey.F11, Key.F11), InputPoller.KeyMap);
+        var toggle = new FullScreenToggle(new GameLog());
+        var input = new InputSnapshot();
+        bool[] held = [false, true, true, false, true, true];
+        bool[] toggles = [false, true, false, false, true, false];
+
+        var seen = held.Select(down => { input.SetKey(Key.F11, down); return toggle.Pressed(input); }).ToArray();
+
+        Assert.Equal(toggles, seen);
     }
 
     [Theory]

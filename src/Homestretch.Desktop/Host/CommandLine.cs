@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Homestretch.Desktop.Probes;
 using Homestretch.Engine.Scenes;
 
 namespace Homestretch.Desktop.Host;
@@ -38,21 +39,16 @@ public sealed class CommandLine
         new("--scene", "NAME|INDEX", "start in this scene (see Scenes below)", false, (o, v) => { o.Scene = v; return null; }),
         new("--seed", "N", "seed the game's random numbers", false, (o, v) => Int(v, int.MinValue, int.MaxValue, n => o.Seed = n)),
         new("--frames", "N", "quit after N frames", false, (o, v) => Int(v, 1, int.MaxValue, n => o.Frames = n)),
-        new("--screenshot", "FILE", "save the last frame as a PNG file", false, (o, v) => { o.Screenshot = v; return null; }),
         new("--window", "WIDTHxHEIGHT", "start with a window of this size (default 1280x720, at least 800x600)", false, (o, v) => WindowSize(v, o)),
         new("--fullscreen", null, "start full-screen", false, (o, _) => { o.Fullscreen = true; return null; }),
         new("--mute", null, "play no sound (no audio device is opened)", false, (o, _) => { o.Mute = true; return null; }),
         new("--offline", null, "act as if no network were reachable: no ads load", false, (o, _) => { o.Offline = true; return null; }),
         new("--quality", "0|1|2", "graphics: 0 plain, 1 lit with soft shadows (default), 2 shadow map and 4x multisampling", false, (o, v) => Int(v, 0, 2, n => o.Quality = n)),
-        new("--demo", null, "let the racing bot play (e.g. --scene 1 --demo) and tour the menu, on a copy of the profile unless --data-dir", false, (o, _) => { o.Demo = true; return null; }),
         new("--verbose", null, "echo every log line on the terminal, not only warnings and errors", false, (o, _) => { o.Verbose = true; return null; }),
         new("--fps", "N", "frame-rate cap (default 60, 0 for none)", false, (o, v) => Int(v, 0, 1000, n => o.TargetFps = n)),
-        new("--bench-frames", "N", "time N frames after a warm-up, print the figures and quit", true, (o, v) => Int(v, 1, 1_000_000, n => o.BenchFrames = n)),
-        new("--bench-empty", null, "with --bench-frames: time a bare clear and present", true, (o, _) => { o.BenchEmpty = true; return null; }),
-        new("--bench-skins", null, "open the skin shop and click through the coats twice", true, (o, _) => { o.BenchSkins = true; return null; }),
-        new("--bench-opening", null, "time the opening, splash to a usable menu, with one tap on the title", true, (o, _) => { o.BenchOpening = true; return null; }),
         new("--no-warm-up", null, "do not prepare the races in the background while the menu is up", true, (o, _) => { o.WarmUp = false; return null; }),
-        new("--bench-first-race", "career|quick", "start the first race from the menu and time its frames around the switch", true, (o, v) => FirstRace(o, v)),
+        // The options that ask for a probe (the demo, the screenshot, the benchmarks) come with their probes.
+        .. ProbeRegistry.Rows.Select(r => new OptionEntry(r.Name, r.Value, r.Help, r.Hidden, r.Apply)),
     ];
 
     public void AddCommand(string name, string summary, CommandHandler run)
@@ -155,7 +151,8 @@ public sealed class CommandLine
         return text.ToString();
     }
 
-    private static string? Int(string text, int min, int max, Action<int> set)
+    /// <summary>Reads a whole number in <paramref name="min"/>..<paramref name="max"/> into <paramref name="set"/>; returns what is wrong with the text, or null.</summary>
+    internal static string? Int(string text, int min, int max, Action<int> set)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
             return $"'{text}' is not a whole number.";
@@ -187,13 +184,6 @@ public sealed class CommandLine
 
     /// <summary>Beyond any monitor made; a typo such as 19200x1080 is caught here instead of by the window system.</summary>
     private const int MaxWindowSide = 16384;
-
-    private static string? FirstRace(HostOptions options, string value)
-    {
-        if (!FirstRaceProbe.IsMode(value)) return $"'{value}' is not {FirstRaceProbe.Career} or {FirstRaceProbe.Quick}.";
-        options.BenchFirstRace = value;
-        return null;
-    }
 
     private static int Fail(TextWriter stderr, string message)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Homestretch.Desktop.Platform;
+using Homestretch.Desktop.Probes;
 using Homestretch.Desktop.Rendering;
 using Homestretch.Engine.Core;
 using Homestretch.Engine.Input;
@@ -7,23 +8,27 @@ using Homestretch.Engine.Persistence;
 using Homestretch.Engine.Scenes;
 using Homestretch.Engine.Services;
 using Homestretch.Game.Profile;
-using Homestretch.Game.Simulation;
 using Raylib_cs;
 
 namespace Homestretch.Desktop.Host;
 
 /// <summary>
 /// The windowed run: opens the window, builds the runtime on desktop services, and runs the frame
-/// loop until the window closes, the game quits or <see cref="HostOptions.Frames"/> is reached.
+/// loop until the window closes, the game quits, a probe is done or <see cref="HostOptions.FrameLimit"/> is reached.
 /// </summary>
 /// <remarks>
-/// One frame: poll input into the frame driver's snapshot; run the frame with raylib's frame time
+/// One frame: poll input into the frame driver's snapshot (F11 toggles full screen from it); the
+/// probes' presses (<see cref="IFrameProbe.BeforeFrame"/>); run the frame with raylib's frame time
 /// (<see cref="FrameDriver"/>: a game frame, or the ad's own while a full-screen ad covers the
-/// game); restart looping sounds; apply the cursor state; draw the 3D scene, then the UI; tell the
-/// <see cref="FrameRecorder"/> (screenshot, benchmark); present; tell the <see cref="RaceWarmup"/>,
-/// which starts preparing the races in the background once the menu is up. After the last frame the profile
-/// is flushed, whether the loop ended normally or by an exception, which is logged and makes the
-/// exit code 1.
+/// game); restart looping sounds; apply the cursor state; the texture cache's turn; draw the 3D
+/// scene, then the UI; the probes' drawn point (<see cref="IFrameProbe.Drawn"/>); present; the
+/// probes' presented point (<see cref="IFrameProbe.Presented"/>), where the
+/// <see cref="RaceWarmup"/> starts preparing the races in the background once the menu is up. The
+/// end of each phase is stamped on the <see cref="FrameContext"/>. What the command line asks
+/// beside playing (the demo's bot, a screenshot, the benchmarks) is the probes'
+/// (<see cref="ProbeRegistry"/>); the loop knows none of them. After the last frame the probes
+/// print their lines, the warm-up is stopped and the profile is flushed, whether the loop ended
+/// normally or by an exception, which is logged and makes the exit code 1.
 /// </remarks>
 public static class GameHost
 {
@@ -105,6 +110,7 @@ public static class GameHost
         }
 
         int exitCode = 0;
+        var warmup = options.WarmUp && !options.BenchEmpty ? new RaceWarmup(log) : null;
         RaylibAudioBackend? audio = null;
         TextureCache? textures = null;
         SceneRenderer? renderer = null;
@@ -142,7 +148,8 @@ public static class GameHost
             // A save's wait for the disk would otherwise land in the frame that changed a value (a
             // coat clicked in the skin shop, a tier turned): several milliseconds, tens on a busy disk.
             profile.SaveInBackground();
-            exitCode = Loop(options, runtime, audio, textures, renderer, ui, log);
+            var probes = ProbeRegistry.Build(new ProbeSetup(options, log, warmup));
+            exitCode = Loop(options.FrameLimit, probes, runtime, audio, textures, renderer, ui, log);
         }
         catch (Exception e)
         {
@@ -158,6 +165,7 @@ public static class GameHost
                 log.Notice($"Stopped by {signal} after saving the profile.");
                 exitCode = signals.ExitCode!.Value;
             }
+            warmup?.Dispose();
             ui?.Dispose();
             fonts?.Dispose();
             renderer?.Dispose();
@@ -180,84 +188,55 @@ public static class GameHost
             : $"Demo: the racing bot plays on a temporary copy of the profile ({profile.FilePath}); {real} is not touched. Log: {logged}.";
     }
 
-    private static int Loop(HostOptions options, GameRuntime runtime, RaylibAudioBackend audio, TextureCache textures, SceneRenderer renderer, UiPainter ui, GameLog log)
+    private static int Loop(int frameLimit, FrameProbes probes, GameRuntime runtime, RaylibAudioBackend audio, TextureCache textures, SceneRenderer renderer, UiPainter ui, GameLog log)
     {
         using var pointerPresses = X11PointerPresses.TryOpen(log);
         var input = new InputPoller(pointerPresses);
         var driver = new FrameDriver(runtime);
         var cursor = new CursorApplier();
-        var recorder = new FrameRecorder(options, log);
-        // --demo: the racing bot plays the races and the menu tour works the menu, both pressing
-        // keys in the frame's snapshot like a player.
-        var demo = options.Demo ? new RacingBot(BotSkill.Perfect) : null;
-        var tour = options.Demo ? new MenuTour() : null;
-        var opening = options.BenchOpening ? new OpeningProbe() : null;
-        var warmup = options.WarmUp && !options.BenchEmpty ? new RaceWarmup(log) : null;
-        var firstRace = options.BenchFirstRace is { } mode ? new FirstRaceProbe(mode, warmup) : null;
-        var skins = options.BenchSkins ? new SkinShopTour() : null;
-        int frame = 0;
+        var fullScreen = new FullScreenToggle(log);
+        var frame = new FrameContext(runtime, driver.Input, renderer, ui);
+        bool bare = probes.BareFrame;
 
         while (true)
         {
-            if (options.BenchEmpty)
+            if (bare)
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
-                recorder.FrameDrawn(frame, 0);
+                probes.Drawn(frame);
                 Raylib.EndDrawing();
             }
             else
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen(log);
                 input.Poll(driver.Input);
-                demo?.Apply(runtime, driver.Input);
-                tour?.Apply(runtime, driver.Input);
-                opening?.Apply(runtime, driver.Input);
-                firstRace?.Apply(runtime, driver.Input);
-                firstRace?.Mark(FirstRaceProbe.Section.Input);
-                skins?.Apply(runtime, driver.Input);
+                fullScreen.Apply(driver.Input);
+                probes.BeforeFrame(frame);
+                frame.Mark(FramePhase.Input);
                 driver.RunFrame(Raylib.GetFrameTime());
                 audio.Update();
                 cursor.Apply(runtime.Display);
                 textures.NextFrame();
-                firstRace?.Mark(FirstRaceProbe.Section.Game);
+                frame.Mark(FramePhase.Game);
 
-                int width = Raylib.GetScreenWidth();
-                int height = Raylib.GetScreenHeight();
+                frame.Size(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Raylib.BeginDrawing();
-                renderer.Render(runtime, width, height);
-                firstRace?.Mark(FirstRaceProbe.Section.Scene3D);
-                ui.Paint(runtime, width, height);
-                recorder.FrameDrawn(frame, renderer.Stats.AllocatedBytes);
-                firstRace?.Mark(FirstRaceProbe.Section.Ui);
+                renderer.Render(runtime, frame.Width, frame.Height);
+                frame.Mark(FramePhase.Scene3D);
+                ui.Paint(runtime, frame.Width, frame.Height);
+                frame.Mark(FramePhase.Ui);
+                probes.Drawn(frame);
                 Raylib.EndDrawing();
             }
-            frame++;
-            warmup?.Presented(runtime);
+            frame.Presented();
 
-            if (firstRace is not null && firstRace.Presented(runtime))
+            bool done = probes.Presented(frame);
+            if (done || (frameLimit > 0 && frame.Frames >= frameLimit) || runtime.App.QuitRequested || Raylib.WindowShouldClose())
             {
-                Console.Out.WriteLine(firstRace.Summary());
-                return recorder.Finish(runtime, renderer, ui, frame);
+                int exitCode = probes.Finish(frame);
+                log.Info($"Stopped after {frame.Frames} frames.");
+                return exitCode;
             }
-
-            if (opening is not null && opening.Presented(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
-            {
-                Console.Out.WriteLine(opening.Summary());
-                return recorder.Finish(runtime, renderer, ui, frame);
-            }
-            if (recorder.Reached(frame) || runtime.App.QuitRequested || Raylib.WindowShouldClose())
-                return recorder.Finish(runtime, renderer, ui, frame);
         }
-    }
-
-    /// <summary>
-    /// F11: a borderless window over the whole monitor and back. Borderless rather than exclusive
-    /// full screen, which under X11 keeps the old screen size and draws into a corner.
-    /// </summary>
-    private static void ToggleFullScreen(GameLog log)
-    {
-        Raylib.ToggleBorderlessWindowed();
-        log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Full screen on (F11 to leave)." : "Full screen off.");
     }
 }

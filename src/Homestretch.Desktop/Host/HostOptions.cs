@@ -1,8 +1,14 @@
 namespace Homestretch.Desktop.Host;
 
-/// <summary>What the command line asked of a windowed run. Defaults are a plain start of the game.</summary>
+/// <summary>
+/// What the command line asked of a windowed run. Defaults are a plain start of the game. The
+/// options the host reads itself are typed here; an option that only asks for its probe keeps its
+/// value in <see cref="ProbeValues"/> (<see cref="Probes.ProbeRegistry"/>).
+/// </summary>
 public sealed class HostOptions
 {
+    private readonly Dictionary<string, string> _probeValues = new(StringComparer.Ordinal);
+
     /// <summary>Folder for the profile and the log; null uses the per-user data and state folders.</summary>
     public string? DataDir { get; set; }
 
@@ -15,7 +21,7 @@ public sealed class HostOptions
     /// <summary>Quit after this many frames; 0 runs until the window closes or the game quits.</summary>
     public int Frames { get; set; }
 
-    /// <summary>PNG file that receives the last frame drawn.</summary>
+    /// <summary>PNG file that receives the last frame drawn (checked before the window opens).</summary>
     public string? Screenshot { get; set; }
 
     /// <summary>The window's size at start, in pixels; it stays resizable (and F11 returns to it).</summary>
@@ -29,7 +35,7 @@ public sealed class HostOptions
     /// <summary>Graphics quality at start (0..2); null keeps the game's default. 2 at start also turns on 4x MSAA.</summary>
     public int? Quality { get; set; }
 
-    /// <summary>The racing bot plays; without <see cref="DataDir"/> it plays on a temporary copy of the profile.</summary>
+    /// <summary>The racing bot plays and the menu tour works the menu; without <see cref="DataDir"/> they play on a temporary copy of the profile.</summary>
     public bool Demo { get; set; }
 
     /// <summary>Echo every log line on the terminal, not only warnings and errors.</summary>
@@ -44,14 +50,8 @@ public sealed class HostOptions
     /// </summary>
     public int BenchFrames { get; set; }
 
-    /// <summary>With <see cref="BenchFrames"/>: time a bare clear and present instead of the game, as the baseline.</summary>
+    /// <summary>Present a bare clear instead of the game, as the benchmarks' baseline; the races' warm-up stays off.</summary>
     public bool BenchEmpty { get; set; }
-
-    /// <summary>
-    /// Benchmark mode: play the opening with one tap on the title and quit on the first frame where
-    /// the menu's career button takes a click, printing the times from the process's start. Hidden like the others.
-    /// </summary>
-    public bool BenchOpening { get; set; }
 
     /// <summary>
     /// Prepare the races on a background thread while the menu is up (<see cref="RaceWarmup"/>);
@@ -59,17 +59,18 @@ public sealed class HostOptions
     /// </summary>
     public bool WarmUp { get; set; } = true;
 
-    /// <summary>
-    /// Benchmark mode: from the menu, start the first race (<c>career</c> or <c>quick</c>) as a quick
-    /// player would and print the frame times around the scene switch, then quit. Hidden like the others.
-    /// </summary>
-    public string? BenchFirstRace { get; set; }
-
-    /// <summary>
-    /// Benchmark mode: open the menu's skin shop and click through every coat twice while the frames
-    /// are timed (<see cref="Homestretch.Game.Simulation.SkinShopTour"/>). Hidden like the others.
-    /// </summary>
-    public bool BenchSkins { get; set; }
-
     public const int BenchWarmupFrames = 60;
+
+    /// <summary>The frames the run lasts: the benchmark's warm-up and timed frames, else <see cref="Frames"/>; 0 runs until it ends otherwise.</summary>
+    public int FrameLimit => BenchFrames > 0 ? BenchWarmupFrames + BenchFrames : Frames;
+
+    /// <summary>The options given that only ask for a probe, by name, with their values ("" for a switch).</summary>
+    public IReadOnlyDictionary<string, string> ProbeValues => _probeValues;
+
+    /// <summary>Keeps what was given for a probe's option; returns null, as an option's parser does when it finds no problem.</summary>
+    internal string? KeepProbeValue(string option, string value)
+    {
+        _probeValues[option] = value;
+        return null;
+    }
 }

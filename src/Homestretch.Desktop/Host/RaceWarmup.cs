@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Homestretch.Desktop.Probes;
 using Homestretch.Engine.Core;
 using Homestretch.Engine.Persistence;
 using Homestretch.Engine.Scenes;
@@ -27,11 +28,24 @@ namespace Homestretch.Desktop.Host;
 /// before. It runs once a process; later races find everything in place. The runtime does not
 /// compile ahead the methods that implement an interface (the components' frame callbacks): they
 /// still compile on their first call, in the race's second frame, a few milliseconds.
+/// <para>
+/// The host owns it and disposes it at shutdown: the thread is told to stop, which it checks
+/// between its steps (a race's build, a type's methods), and is waited for up to
+/// <see cref="StopWait"/>; one still busy then is left behind with a line in the log. It is a
+/// background thread, so it never keeps the process alive, and once told to stop it logs nothing
+/// more: the log may be closed under it.
+/// </para>
 /// </remarks>
-internal sealed class RaceWarmup
+internal sealed class RaceWarmup : IFrameProbe, IDisposable
 {
     /// <summary>Frames the menu shows before the warm-up starts: the menu's own first frames are left to it.</summary>
     public const int MenuFrames = 10;
+
+    /// <summary>
+    /// How long shutdown waits for the thread: one step takes tens of milliseconds (a race's build
+    /// is the longest), so a thread not stopped by then is stuck rather than slow.
+    /// </summary>
+    public static readonly TimeSpan StopWait = TimeSpan.FromSeconds(1);
 
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
@@ -43,19 +57,40 @@ internal sealed class RaceWarmup
     ];
 
     private readonly GameLog _log;
+    private readonly TimeSpan _stopWait;
+    private readonly CancellationTokenSource _stop = new();
     private int _menuFrames;
     private Thread? _thread;
     private volatile bool _done;
+    private bool _disposed;
 
-    public RaceWarmup(GameLog log) => _log = log;
+    public RaceWarmup(GameLog log) : this(log, StopWait)
+    {
+    }
 
-    /// <summary>Whether the warm-up has run to its end (false until then, and when it never started).</summary>
+    /// <param name="stopWait">How long <see cref="Dispose"/> waits for the thread (shorter in tests).</param>
+    internal RaceWarmup(GameLog log, TimeSpan stopWait)
+    {
+        _log = log;
+        _stopWait = stopWait;
+    }
+
+    /// <summary>Whether the warm-up has run to its end (false until then, when it never started, and when it was stopped).</summary>
     public bool Done => _done;
 
     /// <summary>After a frame was presented: starts the warm-up once the menu has been up long enough.</summary>
-    public void Presented(GameRuntime runtime)
+    public bool Presented(FrameContext frame)
     {
-        if (_thread is not null || runtime.Scenes.ActiveIndex != BuildList.Menu || ++_menuFrames < MenuFrames) return;
+        var runtime = frame.Runtime;
+        if (_thread is null && !_disposed && runtime.Scenes.ActiveIndex == BuildList.Menu && ++_menuFrames >= MenuFrames)
+            Start(runtime);
+        return false;
+    }
+
+    // Apart from Presented, whose every call would otherwise allocate the lambdas' captured locals
+    // before knowing whether it starts anything.
+    private void Start(GameRuntime runtime)
+    {
         var scenes = runtime.Scenes.BuildList;
         int mission = System.Math.Max(0, runtime.Profile.GetInt(ProfileKeys.MissionSelected));
         int selected = RaceScenes.Career(mission);
@@ -64,7 +99,15 @@ internal sealed class RaceWarmup
         // The profile belongs to the game's thread: each rehearsal gets a copy of its own, taken here.
         var profiles = races.Select(_ => SceneRehearsal.CopyOf(runtime.Profile)).ToArray();
         var settings = runtime.Settings;
-        _thread = new Thread(() => Run(scenes, races, profiles, settings))
+        Start(stop => Run(scenes, races, profiles, settings, stop));
+    }
+
+    /// <summary>Runs <paramref name="work"/> on the warm-up's thread, unless it was stopped already; the work checks the token between its steps.</summary>
+    internal void Start(Action<CancellationToken> work)
+    {
+        if (_thread is not null || _disposed) return;
+        var stop = _stop.Token;
+        _thread = new Thread(() => work(stop))
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
@@ -73,39 +116,61 @@ internal sealed class RaceWarmup
         _thread.Start();
     }
 
+    /// <summary>Tells the thread to stop and waits for it, at most the stop wait; never throws.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _stop.Cancel();
+        if (_thread is { } thread && !thread.Join(_stopWait))
+        {
+            // Its token source stays undisposed: the thread left behind still reads the token.
+            _log.Info($"The races' warm-up was still busy {_stopWait.TotalMilliseconds:0} ms after it was told to stop; it is left to end with the process.");
+            return;
+        }
+        _stop.Dispose();
+    }
+
     // Only the game's own races are rehearsed: a build list of other scenes is left alone.
     private static bool IsRace(IReadOnlyList<SceneEntry> scenes, int index, int mission) =>
         index < scenes.Count && BuildList.RaceAt(index, mission) is { } venue && scenes[index].Name == venue.SceneName;
 
-    private void Run(IReadOnlyList<SceneEntry> scenes, int[] races, ProfileStore[] profiles, GameSettings settings)
+    private void Run(IReadOnlyList<SceneEntry> scenes, int[] races, ProfileStore[] profiles, GameSettings settings, CancellationToken stop)
     {
         try
         {
             var clock = Stopwatch.StartNew();
             for (int i = 0; i < races.Length; i++)
-                if (SceneRehearsal.Build(scenes, races[i], profiles[i], settings) is { } problem)
+            {
+                if (stop.IsCancellationRequested) return;
+                if (SceneRehearsal.Build(scenes, races[i], profiles[i], settings) is { } problem && !stop.IsCancellationRequested)
                     _log.Warning($"Preparing a race in the background failed ({problem}); it is built when it loads instead.");
+            }
             double built = clock.Elapsed.TotalMilliseconds;
             int compiled = 0;
-            foreach (var assembly in Assemblies) compiled += Compile(assembly);
+            foreach (var assembly in Assemblies) compiled += Compile(assembly, stop);
+            if (stop.IsCancellationRequested) return;
             _log.Info($"Races prepared in the background: {races.Length} scenes built in {built:0} ms, {compiled} methods compiled in {clock.Elapsed.TotalMilliseconds - built:0} ms.");
+            _done = true;
         }
-        catch (Exception e)
+        catch (Exception e) when (!stop.IsCancellationRequested)
         {
             // Whatever stopped it, the races still build when they load; the game goes on.
             _log.Warning($"Preparing the races in the background stopped: {e.GetType().Name}: {e.Message}");
-        }
-        finally
-        {
             _done = true;
+        }
+        catch (Exception)
+        {
+            // Told to stop: whatever the shutdown broke under it goes unsaid, the log may be closed.
         }
     }
 
-    private static int Compile(Assembly assembly)
+    private static int Compile(Assembly assembly, CancellationToken stop)
     {
         int compiled = 0;
         foreach (var type in assembly.GetTypes())
         {
+            if (stop.IsCancellationRequested) return compiled;
             if (type.ContainsGenericParameters) continue;
             foreach (var method in type.GetMethods(Declared)) compiled += Prepare(method);
             foreach (var constructor in type.GetConstructors(Declared))

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Homestretch.Desktop.Host;
+namespace Homestretch.Desktop.Probes;
 
 /// <summary>
 /// Times whole frames (update, draw, present and input poll) with the stopwatch and keeps every

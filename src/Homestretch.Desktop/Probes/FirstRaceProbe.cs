@@ -2,19 +2,20 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using System.Text;
+using Homestretch.Desktop.Host;
 using Homestretch.Engine.Core;
 using Homestretch.Engine.Input;
 using Homestretch.Engine.UI;
 using Homestretch.Game.Content.Scenes;
 
-namespace Homestretch.Desktop.Host;
+namespace Homestretch.Desktop.Probes;
 
 /// <summary>
 /// <c>--bench-first-race career|quick</c>: starts the run's first race from the menu as a quick
 /// player would and times every presented frame, from the menu's first few frames until the race
-/// has run for <see cref="FramesAfterSwitch"/> frames, split into the loop's sections (input, the
-/// game's frame, the 3D pass, the UI, present) with the share of each that the JIT took on the
-/// game's thread, so the slowest frames say where their time went.
+/// has run for <see cref="FramesAfterSwitch"/> frames, split into the loop's phases (input, the
+/// game's frame, the 3D pass, the UI, present: the stamps on the <see cref="FrameContext"/>) with
+/// the share that the JIT took on the game's thread, so the slowest frames say where their time went.
 /// </summary>
 /// <remarks>
 /// The career: Enter opens the missions, Enter again starts the selected one (the 3 s loading
@@ -23,7 +24,7 @@ namespace Homestretch.Desktop.Host;
 /// presented as the race's first picture. The menu's frames before the press are reported apart:
 /// the background warm-up (<see cref="RaceWarmup"/>) runs while they are shown.
 /// </remarks>
-internal sealed class FirstRaceProbe
+internal sealed class FirstRaceProbe : IFrameProbe
 {
     public const string Career = "career";
     public const string Quick = "quick";
@@ -42,14 +43,11 @@ internal sealed class FirstRaceProbe
     private const string RaceButtonName = "ContinueButton";
     private const double SlowFrameMs = 100.0;
 
-    public enum Section { Input, Game, Scene3D, Ui }
-
     private readonly bool _quick;
     private readonly RaceWarmup? _warmup;
     private bool _warmedAtPress;
     private readonly List<FrameSample> _frames = new(1024);
     private readonly List<Button> _buttons = new();
-    private readonly long[] _marks = new long[(int)Section.Ui + 1];
     private long _frameStart;
     private TimeSpan _jitMark;
     private long _jitMethodsMark;
@@ -60,6 +58,7 @@ internal sealed class FirstRaceProbe
     private int _clickStep;
     private Key _held = Key.None;
     private bool _recording;
+    private bool _done;
 
     public FirstRaceProbe(string mode, RaceWarmup? warmup)
     {
@@ -67,13 +66,16 @@ internal sealed class FirstRaceProbe
         _warmup = warmup;
     }
 
-    public static bool IsMode(string value) => value is Career or Quick;
+    /// <summary>Why <paramref name="value"/> names no mode of the probe, or null when it names one.</summary>
+    public static string? ModeProblem(string value) => value is Career or Quick ? null : $"'{value}' is not {Career} or {Quick}.";
 
     private readonly record struct FrameSample(double Total, double Input, double Game, double Scene3D, double Ui, double Present, double Jit, long JitMethods, string Scene);
 
     /// <summary>Before the frame runs, after input was polled: the probe's own presses.</summary>
-    public void Apply(GameRuntime runtime, InputSnapshot input)
+    public void BeforeFrame(FrameContext frame)
     {
+        var runtime = frame.Runtime;
+        var input = frame.Input;
         if (_held != Key.None)
         {
             input.SetKey(_held, false);
@@ -121,22 +123,17 @@ internal sealed class FirstRaceProbe
         _warmedAtPress = _warmup?.Done == true;
     }
 
-    /// <summary>The loop has finished <paramref name="section"/> of the current frame.</summary>
-    public void Mark(Section section)
+    /// <summary>After present: records the frame from the loop's phase stamps; true once the race has run long enough to end the run.</summary>
+    public bool Presented(FrameContext frame)
     {
-        if (_recording) _marks[(int)section] = Stopwatch.GetTimestamp();
-    }
-
-    /// <summary>After present: records the frame; true once the race has run long enough to end the run.</summary>
-    public bool Presented(GameRuntime runtime)
-    {
-        long now = Stopwatch.GetTimestamp();
+        var runtime = frame.Runtime;
+        long now = frame.EndOf(FramePhase.Present);
         var jit = JitInfo.GetCompilationTime(currentThread: true);
         long jitMethods = JitInfo.GetCompiledMethodCount(currentThread: true);
         if (_recording)
         {
-            long input = _marks[(int)Section.Input], game = _marks[(int)Section.Game];
-            long scene = _marks[(int)Section.Scene3D], ui = _marks[(int)Section.Ui];
+            long input = frame.EndOf(FramePhase.Input), game = frame.EndOf(FramePhase.Game);
+            long scene = frame.EndOf(FramePhase.Scene3D), ui = frame.EndOf(FramePhase.Ui);
             _frames.Add(new FrameSample(Ms(now - _frameStart), Ms(input - _frameStart), Ms(game - input), Ms(scene - game), Ms(ui - scene),
                 Ms(now - ui), (jit - _jitMark).TotalMilliseconds, jitMethods - _jitMethodsMark, runtime.Scenes.ActiveName));
         }
@@ -145,7 +142,15 @@ internal sealed class FirstRaceProbe
         _jitMark = jit;
         _jitMethodsMark = jitMethods;
         if (_switchIndex < 0 && _pressIndex >= 0 && runtime.Scenes.ActiveIndex != BuildList.Menu) _switchIndex = _frames.Count - 1;
-        return _switchIndex >= 0 ? _frames.Count - _switchIndex > FramesAfterSwitch : ++_presented >= MaxFrames;
+        _done = _switchIndex >= 0 ? _frames.Count - _switchIndex > FramesAfterSwitch : ++_presented >= MaxFrames;
+        return _done;
+    }
+
+    /// <summary>The figures (<see cref="Summary"/>), printed by a run this probe ended.</summary>
+    public bool Finish(FrameContext frame)
+    {
+        if (_done) Console.Out.WriteLine(Summary());
+        return true;
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
@@ -155,7 +160,7 @@ internal sealed class FirstRaceProbe
     /// from the press on and where it fell, the frames over 100 ms, the menu's slowest and median
     /// frames before the press, whether the warm-up had finished by the press), then the slowest frames one a line with their sections.
     /// </summary>
-    public string Summary()
+    private string Summary()
     {
         if (_switchIndex < 0) return string.Create(CultureInfo.InvariantCulture, $"first_race no_switch frames={_frames.Count}");
         int slowest = _pressIndex;
