@@ -30,6 +30,8 @@ public static class TextStyles
     public static readonly TextStyle BodyStrong = new(20f, true);
     /// <summary>A line of a list or a table (a standings row, a result row).</summary>
     public static readonly TextStyle Row = new(17f, false);
+    /// <summary>A line of a list that must stand out (the player's own standings row).</summary>
+    public static readonly TextStyle RowStrong = new(17f, true);
     /// <summary>A muted caption over a figure or a bar ("PACE", "WINNER'S PURSE").</summary>
     public static readonly TextStyle Caption = new(15f, true);
     /// <summary>Fine print.</summary>
