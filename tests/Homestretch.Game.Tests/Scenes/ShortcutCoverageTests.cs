@@ -47,7 +47,7 @@ public sealed class ShortcutCoverageTests
             }
             // The pause control's Esc is the race flow's; its own shortcut is the pad's Start.
             var keyboard = shortcut.Keys.Where(k => k < Key.GamepadSouth).ToList();
-            bool escPause = button.GameObject.Name == RaceHud.PauseName && button.ShortcutHint == "Esc";
+            bool escPause = button.GameObject.Name == RaceTitleBarBuilder.PauseName && button.ShortcutHint == "Esc";
             if (!escPause && (keyboard.Count == 0 || button.ShortcutHint != Badge(keyboard[0])))
                 missing.Add(path + $" shows \"{button.ShortcutHint}\" for {string.Join("/", shortcut.Keys)}");
         }

@@ -14,29 +14,29 @@ public sealed class RaceMenusLayoutTests
         using var game = RaceUiStubs.Boot(scene, out var stage);
         game.Input.WindowWidth = windowWidth;
         game.StepFrames();
-        var refs = stage.Refs;
+        var screen = stage.Screen;
         var canvas = game.Runtime.Ui.CanvasRect;
 
-        var board = refs.Results.Board.GetComponent<RectTransform>()!.Rect;
+        var board = screen.Results.Board.GetComponent<RectTransform>()!.Rect;
         Assert.Equal(canvas.Center.X, board.Center.X, 0.01f);
-        var rows = refs.Results.Rows.Select(r => r.Background.RectTransform.Rect).ToArray();
+        var rows = screen.Results.Rows.Select(r => r.Background.RectTransform.Rect).ToArray();
         Assert.Equal(5, rows.Length);
         Assert.All(rows, r => Assert.True(Inside(r, board), $"{r} is outside the board {board}"));
         Assert.All(rows, r => Assert.Equal((592f, 44f), (r.Width, r.Height)));
         Assert.All(rows.Zip(rows.Skip(1)), pair => Assert.Equal(50f, pair.Second.Y - pair.First.Y, 0.01f));
-        var reward = refs.Results.RewardLabel.RectTransform.Rect;
+        var reward = screen.Results.RewardLabel.RectTransform.Rect;
         Assert.True(reward.Y > rows[^1].YMax && Inside(reward, board));
-        Assert.True(refs.Results.HeadlineImage.RectTransform.Rect.XMax < refs.Results.Headline.RectTransform.Rect.X);
+        Assert.True(screen.Results.HeadlineImage.RectTransform.Rect.XMax < screen.Results.Headline.RectTransform.Rect.X);
 
-        var panel = refs.LevelClear.Menu.Rect().Rect;
-        var buttons = new[] { refs.LevelClear.ReplayButton, refs.LevelClear.NextButton, refs.LevelClear.MainMenuButton }
+        var panel = screen.LevelClear.Menu.Rect().Rect;
+        var buttons = new[] { screen.LevelClear.ReplayButton, screen.LevelClear.NextButton, screen.LevelClear.MainMenuButton }
             .Where(b => b is not null).Select(b => b!.Rect().Rect).ToArray();
         Assert.Equal(scene == RaceUiStubs.QuickRace ? 2 : 3, buttons.Length);
         Assert.All(buttons, b => Assert.Equal((220f, 60f, panel.YMax - 24f), (b.Width, b.Height, b.YMax)));
         Assert.All(buttons.Zip(buttons.Skip(1)), pair => Assert.Equal(16f, pair.Second.X - pair.First.XMax, 0.01f));
         Assert.Equal(panel.Center.X, (buttons[0].X + buttons[^1].XMax) / 2f, 0.01f);
 
-        var pause = refs.Pause;
+        var pause = screen.Pause;
         var card = pause.Menu.Transform.Find("Card")!.GameObject.GetComponent<RectTransform>()!.Rect;
         Assert.Equal(pause.Menu.Rect().Rect.Center, card.Center);
         var column = new[] { pause.ResumeButton, pause.ReplayButton, pause.MainMenuButton }.Select(b => b.Rect().Rect).ToArray();

@@ -68,7 +68,7 @@ public sealed class RaceStartTests
         game.StepFrames();
 
         Assert.Equal(1, game.Profile.GetInt(GameMode));
-        Assert.False(game.Require(Hud + RaceHud.PauseName).ActiveSelf);
+        Assert.False(game.Require(Hud + RaceTitleBarBuilder.PauseName).ActiveSelf);
         var opponents = World(game).Riders.Skip(1).Select(r => r.myNameText.Text).ToList();
         Assert.Equal(4, opponents.Distinct().Count());
         // The menu's lobby draws personal names; a quick race started on its own draws horse names.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Homestretch.Engine.Animation;
 using Homestretch.Engine.Input;
 using Homestretch.Engine.UI;
@@ -14,51 +15,68 @@ public sealed class RaceUiHudTests
     private const string Hud = "RaceCanvas/GameplayMenu/";
 
     [Fact]
-    public void TheBuildFillsEveryReferenceTheRaceComponentsAreWiredTo()
+    public void TheBuildFillsEveryHandleTheRaceComponentsAreWiredTo()
     {
         using var game = RaceUiStubs.Boot(RaceUiStubs.RaceA, out var stage);
-        var refs = stage.Refs;
-        foreach (var field in typeof(RaceUiRefs).GetFields())
-            Assert.True(field.GetValue(refs) is not null, field.Name + " is not set");
+        var screen = stage.Screen;
+        AssertFilled(screen, nameof(RaceScreenHandle));
 
-        Assert.Equal(5, refs.StandingRows.Length);
-        var rows = refs.StandingRows[0].Transform.Parent!;
-        Assert.Equal(refs.StandingRows.Select(r => r.Transform), rows.Children);
-        Assert.All(refs.StandingNames, (label, i) => Assert.True(Under(label.Transform, refs.StandingRows[i].Transform)));
-        Assert.Equal(5, refs.Results.Rows.Count);
+        var standings = screen.Standings;
+        Assert.Equal(5, standings.Items.Count);
+        Assert.Equal(standings.Items.Select(r => r.Transform), standings.Rows.Children);
+        Assert.All(standings.Names, (label, i) => Assert.True(Under(label.Transform, standings.Items[i].Transform)));
+        Assert.Equal(5, screen.Results.Rows.Count);
 
-        Assert.All(new[] { refs.TextShow, refs.Hint, refs.StartButton, refs.OkButton, refs.Results.Board, refs.Manager.YouWon },
-            obj => Assert.False(obj.ActiveSelf, obj.Name));
-        Assert.True(refs.Manager.pausebtn.ActiveSelf);
-        Assert.NotNull(refs.TextShow.GetComponent<Label>());
-        Assert.NotNull(refs.TextShow.GetComponent<TextDeactivate>());
-        var clips = refs.BoostBar.GetComponent<ClipPlayer>()!;
+        var boost = screen.Boost;
+        Assert.All(new[] { boost.Verdict, screen.Hint.Card, screen.StartControls.Start.GameObject, screen.StartControls.Ok.GameObject,
+            screen.Results.Board, screen.Manager.YouWon }, obj => Assert.False(obj.ActiveSelf, obj.Name));
+        Assert.True(screen.Manager.pausebtn.ActiveSelf);
+        Assert.NotNull(boost.Verdict.GetComponent<Label>());
+        Assert.NotNull(boost.Verdict.GetComponent<TextDeactivate>());
+        var clips = boost.Gauge.GetComponent<ClipPlayer>()!;
         Assert.All(new[] { "Perfect", "Good", "LateAnimation", "Early" }, name => Assert.NotNull(clips.GetClip(name)));
-        Assert.Same(refs.BoostBar.Transform, refs.BoostArrow.Transform.Parent);
-        Assert.Equal(refs.BoostBar.GetComponent<RectTransform>()!.Rect, refs.BoostArrow.RectTransform.Rect);
+        Assert.Same(boost.Gauge.Transform, boost.Arrow.Transform.Parent);
+        Assert.Equal(boost.Gauge.GetComponent<RectTransform>()!.Rect, boost.Arrow.RectTransform.Rect);
+        Assert.Same(screen.Hint.Card.Transform, screen.Hint.Button.Transform.Parent);
+        Assert.Same(standings.Rows, screen.Commentary.Caller.Rows);
+        Assert.Same(screen.StartControls.Start.GameObject, screen.Commentary.Caller.StartControl);
 
-        var manager = refs.Manager;
-        Assert.Same(refs.Commentary, manager.Commentry);
-        Assert.Same(refs.Results.Board, manager.levelClearPanel);
-        Assert.Same(refs.LevelClear.Menu, manager.Levelclear_menu);
-        Assert.Same(refs.Pause.Menu, manager.Pause_Menu);
-        Assert.Same(refs.GameplayMenu, manager.gameplaymenu);
-        Assert.Same(refs.Menus, manager.Manager);
-        Assert.Same(refs.GameplayMenu, refs.Menus.gamplaymenu);
-        Assert.Same(refs.LoadingMenu, refs.Menus.loadingmenu);
-        Assert.True(Under(refs.Pause.Menu.Transform, refs.Canvas.Transform));
-        Assert.True(Under(refs.SpeedBar.Transform, refs.GameplayMenu.Transform));
+        var manager = screen.Manager;
+        Assert.Same(screen.TitleBar.Pause.GameObject, manager.pausebtn);
+        Assert.Same(screen.Commentary.Panel, manager.Commentry);
+        Assert.Same(screen.Results.Board, manager.levelClearPanel);
+        Assert.Same(screen.LevelClear.Menu, manager.Levelclear_menu);
+        Assert.Same(screen.Pause.Menu, manager.Pause_Menu);
+        Assert.Same(screen.GameplayMenu, manager.gameplaymenu);
+        Assert.Same(screen.Menus, manager.Manager);
+        Assert.Same(screen.GameplayMenu, screen.Menus.gamplaymenu);
+        Assert.Same(screen.LoadingMenu, screen.Menus.loadingmenu);
+        Assert.True(Under(screen.Pause.Menu.Transform, screen.Canvas.Transform));
+        Assert.True(Under(screen.Pace.Fill.Transform, screen.GameplayMenu.Transform));
+    }
+
+    // Every member of a handle is set, and so is every member of the handles in it.
+    private static void AssertFilled(object handle, string path)
+    {
+        foreach (var property in handle.GetType().GetProperties())
+        {
+            var value = property.GetValue(handle);
+            Assert.True(value is not null, path + "." + property.Name + " is not set");
+            if (value.GetType().Name.EndsWith("Handle", StringComparison.Ordinal)) AssertFilled(value, path + "." + property.Name);
+        }
     }
 
     [Fact]
     public void SpaceBoostsOnlyWhileTheHudIsUpGivesWayToTheHintAndLeavesTheStartToEnter()
     {
         using var game = RaceUiStubs.Boot(RaceUiStubs.RaceA, out var stage);
-        var refs = stage.Refs;
+        var screen = stage.Screen;
+        var hint = screen.Hint.Card;
+        var start = screen.StartControls.Start;
         var calls = new List<string>();
-        refs.BoostButton.OnClick.AddSceneListener(() => calls.Add("boost"));
-        refs.HintButton.OnClick.AddSceneListener(() => { calls.Add("hint"); refs.Hint.SetActive(false); });
-        refs.StartButtonControl.OnClick.AddSceneListener(() => { calls.Add("start"); refs.StartButton.SetActive(false); });
+        screen.Boost.Button.OnClick.AddSceneListener(() => calls.Add("boost"));
+        screen.Hint.Button.OnClick.AddSceneListener(() => { calls.Add("hint"); hint.SetActive(false); });
+        start.OnClick.AddSceneListener(() => { calls.Add("start"); start.GameObject.SetActive(false); });
 
         game.PressKey(Key.Space); // the HUD is still fading in
         Assert.Empty(calls);
@@ -70,18 +88,18 @@ public sealed class RaceUiHudTests
         // The hint's control covers the boost control: one tap is the judging boost, then the
         // race scene's listener lifts the freeze.
         calls.Clear();
-        refs.Hint.SetActive(true);
+        hint.SetActive(true);
         game.StepFrames();
         Assert.False(game.Click(Hud + "BoostButton"));
         Assert.Equal(["boost", "hint"], calls);
-        refs.Hint.SetActive(true);
+        hint.SetActive(true);
         game.StepFrames();
         game.PressKey(Key.Space);
         Assert.Equal(["boost", "hint", "boost", "hint"], calls);
 
         // START takes Enter, as its badge says; Space stays the boost key at the gate too.
         calls.Clear();
-        refs.StartButton.SetActive(true);
+        start.GameObject.SetActive(true);
         game.StepFrames();
         game.PressKey(Key.Space);
         Assert.Equal(["boost"], calls);
@@ -92,7 +110,7 @@ public sealed class RaceUiHudTests
 
         // The pad's one face button starts the race and only then boosts.
         calls.Clear();
-        refs.StartButton.SetActive(true);
+        start.GameObject.SetActive(true);
         game.StepFrames();
         game.PressKey(Key.GamepadSouth);
         Assert.Equal(["start"], calls);
@@ -108,7 +126,7 @@ public sealed class RaceUiHudTests
     public void StandingRowsMoveWithTheirSiblingIndexBesideAFixedColumnOfPlaces()
     {
         using var game = RaceUiStubs.Boot(RaceUiStubs.RaceA, out var stage);
-        var rows = stage.Refs.StandingRows.Select(r => r.GetComponent<RectTransform>()!).ToArray();
+        var rows = stage.Screen.Standings.Items.Select(r => r.GetComponent<RectTransform>()!).ToArray();
         var places = game.Require("RaceCanvas/GameplayMenu/Standings/Places").Transform.Children
             .Select(t => t.GameObject.GetComponent<RectTransform>()!).ToArray();
         Assert.Equal(["1", "2", "3", "4", "5"], places.Select(p => p.GameObject.GetComponentInChildren<Label>()!.Text));
@@ -117,7 +135,7 @@ public sealed class RaceUiHudTests
         Assert.Equal(UiPalette.Row, rows[3].GameObject.GetComponent<Image>()!.Color);
 
         // What PositionManager.UpdatePositions does when rider 4 takes the lead.
-        stage.Refs.StandingRows[4].Transform.SetSiblingIndex(0);
+        stage.Screen.Standings.Items[4].Transform.SetSiblingIndex(0);
         game.StepSeconds(1f);
         Assert.Equal(places[0].Rect.Center.Y, rows[4].Rect.Center.Y, 0.01f);
         Assert.Equal(places[1].Rect.Center.Y, rows[0].Rect.Center.Y, 0.01f);
@@ -128,10 +146,10 @@ public sealed class RaceUiHudTests
     public void AVerdictClipPulsesTheGaugeAndLeavesItAtRest()
     {
         using var game = RaceUiStubs.Boot(RaceUiStubs.RaceA, out var stage);
-        var gauge = stage.Refs.BoostBar.GetComponent<RectTransform>()!;
+        var gauge = stage.Screen.Boost.Gauge.GetComponent<RectTransform>()!;
         var rest = gauge.Rect;
         var glow = game.Require<Image>("RaceCanvas/GameplayMenu/BoostBar/Glow");
-        stage.Refs.BoostBar.GetComponent<ClipPlayer>()!.Play("Perfect");
+        stage.Screen.Boost.Gauge.GetComponent<ClipPlayer>()!.Play("Perfect");
         game.StepSeconds(0.25f);
         Assert.True(gauge.Rect.Width > rest.Width * 1.1f);
         Assert.Equal(rest.Center, gauge.Rect.Center);
@@ -145,16 +163,16 @@ public sealed class RaceUiHudTests
     public void TheCommentaryCallsTheStartAndThenTheLeaderFromTheStandings()
     {
         using var game = RaceUiStubs.Boot(RaceUiStubs.RaceA, out var stage);
-        var refs = stage.Refs;
+        var standings = stage.Screen.Standings;
         string[] names = ["Bolt", "Comet", "Dash", "Ember", "Flash"];
-        for (int i = 0; i < names.Length; i++) refs.StandingNames[i].Text = names[i];
-        var ticker = refs.Commentary.GetComponentInChildren<Label>()!;
+        for (int i = 0; i < names.Length; i++) standings.Names[i].Text = names[i];
+        var ticker = stage.Screen.Commentary.Panel.GetComponentInChildren<Label>()!;
         Assert.Equal(RaceHudCommentary.PreRace, ticker.Text);
 
         PlayerControler.startRace = true;
         game.StepFrames();
         Assert.Equal(RaceHudCommentary.Off, ticker.Text);
-        refs.StandingRows[2].Transform.SetSiblingIndex(0);
+        standings.Items[2].Transform.SetSiblingIndex(0);
         game.StepSeconds(5.1f);
         Assert.Equal("Dash leads the field!", ticker.Text);
         game.StepSeconds(5f);
@@ -171,7 +189,7 @@ public sealed class RaceUiHudTests
         game.Input.WindowWidth = width;
         game.Input.WindowHeight = height;
         game.StepFrames();
-        foreach (var obj in new[] { stage.Refs.Hint, stage.Refs.StartButton, stage.Refs.TextShow }) obj.SetActive(true);
+        foreach (var obj in new[] { stage.Screen.Hint.Card, stage.Screen.StartControls.Start.GameObject, stage.Screen.Boost.Verdict }) obj.SetActive(true);
         var canvas = game.Runtime.Ui.CanvasRect;
         string[] pieces = ["Standings", "Purse", "pausebtn", "TrackTitle", "Pace", "BoostBar", "BoostButton", "TextShow", "Hint/Text", "StartButton", "Commentary"];
         var rects = pieces.Select(p => (p, r: game.Require<RectTransform>(Hud + p).Rect)).ToArray();
@@ -180,6 +198,37 @@ public sealed class RaceUiHudTests
         for (int i = 0; i < rects.Length; i++)
             for (int j = i + 1; j < rects.Length; j++)
                 Assert.False(rects[i].r.Overlaps(rects[j].r), $"{rects[i].p} overlaps {rects[j].p}");
+    }
+
+    /// <summary>
+    /// The right-hand column as the player reads it, whatever the window: the gauge centred over the
+    /// boost button, the verdict level with the gauge's centre, the hint's card over the gauge at
+    /// the same edge, and the hint's control (laid once, in the card's frame) still exactly on the
+    /// boost button.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void TheRightHandColumnStaysLinedUpOnTheBoostButtonAtAnyWindowShape(int width, int height)
+    {
+        using var game = RaceUiStubs.Boot(RaceUiStubs.RaceA, out var stage);
+        game.Input.WindowWidth = width;
+        game.Input.WindowHeight = height;
+        game.StepFrames();
+        var screen = stage.Screen;
+        var button = screen.Boost.Button.Rect().Rect;
+        var gauge = screen.Boost.Gauge.GetComponent<RectTransform>()!.Rect;
+        var verdict = screen.Boost.Verdict.GetComponent<RectTransform>()!.Rect;
+        var card = screen.Hint.Card.GetComponent<RectTransform>()!.Rect;
+        var again = screen.Hint.Button.Rect().Rect;
+
+        Assert.Equal(button.Center.X, gauge.Center.X, 0.01f);
+        Assert.True(gauge.YMax < button.Y, $"gauge {gauge} is not over the button {button}");
+        Assert.Equal(gauge.Center.Y, verdict.Center.Y, 0.01f);
+        Assert.True(verdict.XMax < gauge.X, $"verdict {verdict} is not left of the gauge {gauge}");
+        Assert.Equal(button.XMax, card.XMax, 0.01f);
+        Assert.True(card.YMax < gauge.Y, $"hint {card} is not over the gauge {gauge}");
+        Assert.Equal(button.Min, again.Min, (a, b) => Vector2.Distance(a, b) < 0.01f);
+        Assert.Equal(button.Max, again.Max, (a, b) => Vector2.Distance(a, b) < 0.01f);
     }
 
     private static bool Under(Homestretch.Engine.Core.Transform t, Homestretch.Engine.Core.Transform ancestor)

@@ -29,15 +29,15 @@ public sealed class RaceUiMenusTests
         // Still opening: the click falls through to nothing and the race stays paused.
         Assert.False(game.Click(PauseCard + "ResumeButton"));
         Assert.True(GameManager.GamePaused);
-        Assert.False(stage.Refs.Pause.Menu.IsOpenState());
+        Assert.False(stage.Screen.Pause.Menu.IsOpenState());
 
         game.StepSeconds(0.3f);
-        Assert.True(stage.Refs.Pause.Menu.IsOpenState());
+        Assert.True(stage.Screen.Pause.Menu.IsOpenState());
         Assert.True(game.Click(PauseCard + "ResumeButton"));
         Assert.False(GameManager.GamePaused);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
-        Assert.False(stage.Refs.Pause.Menu.isOpen);
-        Assert.True(stage.Refs.GameplayMenu.isOpen);
+        Assert.False(stage.Screen.Pause.Menu.isOpen);
+        Assert.True(stage.Screen.GameplayMenu.isOpen);
     }
 
     [Theory]
@@ -46,14 +46,14 @@ public sealed class RaceUiMenusTests
     public void PauseMenuLoadsRouteThroughTheRaceMenusAndLandOneSecondLater(string button, int expected)
     {
         using var game = RaceUiStubs.Boot(RaceUiStubs.RaceA, out var stage);
-        var before = stage.Refs.Manager;
+        var before = stage.Screen.Manager;
         game.StepSeconds(0.5f);
         game.Click(Pause);
         game.StepSeconds(0.3f);
         Assert.True(game.Click(PauseCard + button));
         Assert.False(GameManager.GamePaused);
-        Assert.True(stage.Refs.LoadingMenu.isOpen);
-        Assert.False(stage.Refs.Pause.Menu.isOpen);
+        Assert.True(stage.Screen.LoadingMenu.isOpen);
+        Assert.False(stage.Screen.Pause.Menu.isOpen);
         game.StepSeconds(0.9f);
         Assert.False(before.IsDestroyed);
         game.StepSeconds(0.2f);
@@ -71,8 +71,8 @@ public sealed class RaceUiMenusTests
         game.StepSeconds(0.5f);
         GameManager.LevelCleared = true;
         game.StepSeconds(0.4f);
-        Assert.True(stage.Refs.LevelClear.Menu.IsOpenState());
-        Assert.False(stage.Refs.GameplayMenu.isOpen);
+        Assert.True(stage.Screen.LevelClear.Menu.IsOpenState());
+        Assert.False(stage.Screen.GameplayMenu.isOpen);
         Assert.True(game.Click(ClearBar + button));
         game.StepSeconds(1.1f);
         Assert.Equal(expected, game.SceneIndex);
@@ -93,7 +93,7 @@ public sealed class RaceUiMenusTests
         game.StepSeconds(0.5f);
         game.PressKey(Key.R); // the pause menu is closed: no replay
         game.StepSeconds(1.2f);
-        Assert.False(stage.Refs.Manager.IsDestroyed);
+        Assert.False(stage.Screen.Manager.IsDestroyed);
 
         game.PressKey(Key.Escape);
         game.StepSeconds(0.3f);
@@ -112,7 +112,7 @@ internal static class RaceUiStubs
 
     public sealed class Stage
     {
-        public RaceUiRefs Refs = null!;
+        public RaceScreenHandle Screen = null!;
         public int Builds;
     }
 
@@ -121,7 +121,7 @@ internal static class RaceUiStubs
         void Race(GameRuntime rt, bool quick)
         {
             stage.Builds++;
-            stage.Refs = RaceUi.Build(rt, new RaceUiOptions { QuickRace = quick, TrackTitle = "Test Oval" });
+            stage.Screen = RaceUi.Build(rt, new RaceUiOptions { QuickRace = quick, TrackTitle = "Test Oval" });
         }
         return
         [

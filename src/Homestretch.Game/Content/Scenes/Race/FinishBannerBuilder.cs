@@ -19,7 +19,7 @@ public static class FinishBannerBuilder
         var place = UiStack.Column(parent, padding: new LayoutPadding(0f, 62f, 0f, 0f), align: LayoutAlign.Center);
         place.Fixed(banner, 64f, 440f);
         place.Arrange();
-        UiKit.AddLabel(banner.RectTransform, "Text", "FINISH!", 40f, UiPalette.TextDark, TextAlignment.MiddleCenter, bold: true)
+        UiKit.AddLabel(banner.RectTransform, "Text", "FINISH!", TextStyles.Title, UiPalette.TextDark, TextAlignment.MiddleCenter)
             .RectTransform.Stretch();
         banner.GameObject.SetActive(false);
         return banner.GameObject;

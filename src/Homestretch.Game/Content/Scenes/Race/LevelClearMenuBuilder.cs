@@ -22,10 +22,10 @@ public static class LevelClearMenuBuilder
         var panel = menu.Rect();
         var bar = panel.CreateChild("Bar");
         var buttons = UiStack.Row(bar, spacing: 16f);
-        var replay = Add(buttons, UiKit.AddButton(bar, "ReplayButton", "REPLAY", UiPalette.Neutral, 24f, "R"), Key.R, Key.GamepadWest);
+        var replay = Add(buttons, UiKit.AddButton(bar, "ReplayButton", "REPLAY", UiPalette.Neutral, TextStyles.Button, "R"), Key.R, Key.GamepadWest);
         var next = quickRace ? null
-            : Add(buttons, UiKit.AddButton(bar, "NextButton", "NEXT RACE", UiPalette.Go, 24f, "Enter"), Key.Enter, Key.GamepadSouth);
-        var mainMenu = Add(buttons, UiKit.AddButton(bar, "MainMenuButton", "MAIN MENU", UiPalette.Neutral, 24f, "M"), Key.M, Key.GamepadNorth);
+            : Add(buttons, UiKit.AddButton(bar, "NextButton", "NEXT RACE", UiPalette.Go, TextStyles.Button, "Enter"), Key.Enter, Key.GamepadSouth);
+        var mainMenu = Add(buttons, UiKit.AddButton(bar, "MainMenuButton", "MAIN MENU", UiPalette.Neutral, TextStyles.Button, "M"), Key.M, Key.GamepadNorth);
 
         var place = UiStack.Column(panel, padding: new LayoutPadding(0f, 0f, 0f, 24f), align: LayoutAlign.Center, justify: LayoutJustify.End);
         place.Fixed(bar, ButtonHeight, buttons.Length);

@@ -18,7 +18,7 @@ public static class LostConnectionPanelBuilder
     public const string Name = "LostConnectionPanel";
     public const float CardWidth = 460f;
 
-    public static LostConnectionPanelHandle Build(GameRuntime rt, RaceUiRefs ui)
+    public static LostConnectionPanelHandle Build(GameRuntime rt, RaceScreenHandle ui)
     {
         var canvas = ui.Canvas.RectTransform;
         var rect = canvas.CreateChild(Name);
@@ -28,10 +28,10 @@ public static class LostConnectionPanelBuilder
         UiKit.AddCard(rect, "Dim", UiPalette.Backdrop, UiSprites.Button).RectTransform.Stretch(-40f, -40f, -40f, -40f);
         var card = UiKit.AddCard(rect, "Card", UiPalette.CardSolid).RectTransform;
         var content = UiStack.Column(card, spacing: 18f, padding: new LayoutPadding(24f, 28f, 24f, 32f), align: LayoutAlign.Center);
-        content.Fixed(UiKit.AddLabel(card, "Title", "CONNECTION LOST", 36f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true), 46f, 400f);
-        content.Fixed(UiKit.AddLabel(card, "Message", "The network is gone, so the quick race cannot go on.", 18f,
+        content.Fixed(UiKit.AddLabel(card, "Title", "CONNECTION LOST", TextStyles.ButtonLarge, UiPalette.Text, TextAlignment.MiddleCenter), 46f, 400f);
+        content.Fixed(UiKit.AddLabel(card, "Message", "The network is gone, so the quick race cannot go on.", TextStyles.Row,
             UiPalette.TextMuted, TextAlignment.MiddleCenter), 50f, 400f);
-        var back = UiKit.AddButton(card, "MainMenuButton", "MAIN MENU", UiPalette.Neutral, 24f, "M");
+        var back = UiKit.AddButton(card, "MainMenuButton", "MAIN MENU", UiPalette.Neutral, TextStyles.Button, "M");
         UiKit.AddShortcut(back, Key.M, Key.GamepadSouth);
         content.Fixed(back, 62f, 320f);
         var place = UiStack.Column(rect, align: LayoutAlign.Center, justify: LayoutJustify.Center);

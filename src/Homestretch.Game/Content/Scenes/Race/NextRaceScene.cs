@@ -20,7 +20,7 @@ public static class NextRaceScene
         AdBootstrap.Ensure(rt);
         var root = Canvas.Create(rt, "NextRaceCanvas").RectTransform;
         UiKit.AddCard(root, "Backdrop", UiPalette.LoadingBackdrop, UiSprites.Button).RectTransform.Stretch(-40f, -40f, -40f, -40f);
-        UiKit.AddLabel(root, "Title", "LOADING", 40f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true)
+        UiKit.AddLabel(root, "Title", "LOADING", TextStyles.Title, UiPalette.Text, TextAlignment.MiddleCenter)
             .RectTransform.Place(UiKit.Center, V(0f, -40f), V(600f, 50f));
         rt.CreateObject("NextRace").AddComponent<NextRaceRouter>();
     }

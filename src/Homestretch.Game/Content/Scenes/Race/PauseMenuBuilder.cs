@@ -26,13 +26,13 @@ public static class PauseMenuBuilder
 
         var content = UiStack.Column(card, spacing: 24f, padding: new LayoutPadding(0f, 24f, 0f, 50f));
         var titles = content.Column(spacing: 2f, align: LayoutAlign.Center);
-        titles.Fixed(UiKit.AddLabel(card, "Title", "PAUSED", 42f, UiPalette.Text, TextAlignment.MiddleCenter, bold: true), 50f, 380f);
-        titles.Fixed(UiKit.AddLabel(card, "Track", title, 16f, UiPalette.TextMuted, TextAlignment.MiddleCenter), 22f, 380f);
+        titles.Fixed(UiKit.AddLabel(card, "Title", "PAUSED", TextStyles.Title, UiPalette.Text, TextAlignment.MiddleCenter), 50f, 380f);
+        titles.Fixed(UiKit.AddLabel(card, "Track", title, TextStyles.Row, UiPalette.TextMuted, TextAlignment.MiddleCenter), 22f, 380f);
         var buttons = content.Column(spacing: 16f, align: LayoutAlign.Center);
         // Esc keeps the race paused (it pauses in every state), so RESUME is Enter; on a pad Start (which paused) and B go back.
-        var resume = Add(buttons, UiKit.AddButton(card, "ResumeButton", "RESUME", UiPalette.Go, 26f, "Enter"), Key.Enter, Key.GamepadSouth, Key.GamepadEast, Key.GamepadStart);
-        var replay = Add(buttons, UiKit.AddButton(card, "ReplayButton", "REPLAY", UiPalette.Neutral, 24f, "R"), Key.R, Key.GamepadWest);
-        var mainMenu = Add(buttons, UiKit.AddButton(card, "MainMenuButton", "MAIN MENU", UiPalette.Neutral, 24f, "M"), Key.M, Key.GamepadNorth);
+        var resume = Add(buttons, UiKit.AddButton(card, "ResumeButton", "RESUME", UiPalette.Go, TextStyles.Button, "Enter"), Key.Enter, Key.GamepadSouth, Key.GamepadEast, Key.GamepadStart);
+        var replay = Add(buttons, UiKit.AddButton(card, "ReplayButton", "REPLAY", UiPalette.Neutral, TextStyles.Button, "R"), Key.R, Key.GamepadWest);
+        var mainMenu = Add(buttons, UiKit.AddButton(card, "MainMenuButton", "MAIN MENU", UiPalette.Neutral, TextStyles.Button, "M"), Key.M, Key.GamepadNorth);
 
         var place = UiStack.Column(panel, align: LayoutAlign.Center, justify: LayoutJustify.Center);
         place.Fixed(card, content.Length, CardWidth);

@@ -8,7 +8,9 @@ namespace Homestretch.Game.Content.Scenes.Race;
 /// <summary>
 /// Poses the boost gauge for its verdict clips: the gauge swells and the glow behind it flashes in
 /// the verdict's colour, rising and falling over the clip; a miss shakes it sideways instead. At the
-/// clip's end the gauge is back at its rest size and place and the glow is gone.
+/// clip's end the gauge is back at its rest size and place and the glow is gone. The rest is where
+/// the screen's layout put the gauge, taken at the start (the layout is arranged after the gauge
+/// is made); the gauge's anchors are a point, so a change of window leaves it as it was.
 /// </summary>
 public sealed class RaceHudGaugePulse : Component
 {
@@ -16,6 +18,12 @@ public sealed class RaceHudGaugePulse : Component
     public Image Glow = null!;
     public Vector2 RestSize;
     public Vector2 RestPosition;
+
+    protected override void Start()
+    {
+        RestSize = Gauge.SizeDelta;
+        RestPosition = Gauge.AnchoredPosition;
+    }
 
     /// <param name="t">The clip's normalized time.</param>
     /// <param name="grow">Extra size at the peak, as a fraction of the rest size.</param>

@@ -24,7 +24,7 @@ public static class RaceHudRivalMark
         tick.SetAnchors(V(0f, 0f), V(0f, 1f));
         var badge = UiKit.AddIcon(tick, "Badge", UiSprites.Button, UiPalette.Text);
         badge.RectTransform.Place(UiKit.TopCenter, V(0f, -1f), V(22f, 17f), pivot: UiKit.BottomCenter);
-        var number = UiKit.AddLabel(badge.RectTransform, "Number", "", 13f, UiPalette.TextDark, TextAlignment.MiddleCenter, bold: true);
+        var number = UiKit.AddLabel(badge.RectTransform, "Number", "", TextStyles.Badge, UiPalette.TextDark, TextAlignment.MiddleCenter);
         number.RectTransform.Stretch();
         mark.GameObject.SetActive(false);
 

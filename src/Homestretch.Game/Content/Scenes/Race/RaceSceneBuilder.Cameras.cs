@@ -18,7 +18,7 @@ public static partial class RaceSceneBuilder
     internal static readonly Vector3 FollowOffset = new(0f, 3.7f, -8.2f);
     private const float FollowPitch = 13f;
 
-    private static void BuildCameras(GameRuntime rt, TrackLayout layout, RaceUiRefs ui, RaceWorldIndex index, List<Runner> runners, Volumes volumes, Course course)
+    private static void BuildCameras(GameRuntime rt, TrackLayout layout, RaceScreenHandle ui, RaceWorldIndex index, List<Runner> runners, Volumes volumes, Course course)
     {
         var player = runners[0].Horse.Transform;
         var lookAt = player.Find("LookAt")!;

@@ -21,7 +21,7 @@ public static partial class RaceSceneBuilder
     /// <summary>Room for every runner's puffs: about four showing each at a gallop, with a margin.</summary>
     private const int DustPuffCount = 8 * RunnerCount;
 
-    private static List<Runner> BuildRunners(GameRuntime rt, TrackLayout layout, RaceSceneVenue venue, RaceUiRefs ui, RaceWorldIndex index)
+    private static List<Runner> BuildRunners(GameRuntime rt, TrackLayout layout, RaceSceneVenue venue, RaceScreenHandle ui, RaceWorldIndex index)
     {
         var horseController = RaceWorldAnimators.Horse();
         var riderController = RaceWorldAnimators.Rider();
@@ -69,8 +69,8 @@ public static partial class RaceSceneBuilder
             horse.AddComponent<OnTriggerCage>();
 
             var info = horse.AddComponent<RiderInfo>();
-            info.MyItem = ui.StandingRows[rider];
-            info.myNameText = ui.StandingNames[rider];
+            info.MyItem = ui.Standings.Items[rider];
+            info.myNameText = ui.Standings.Names[rider];
             var runner = new Runner { Horse = horse, Anim = anim, RiderAnim = riderAnim, Info = info, Lane = lane, Stall = stall };
             if (player)
             {
@@ -81,14 +81,14 @@ public static partial class RaceSceneBuilder
                 controler.rideranim = riderAnim;
                 controler.MinSpeed = MinSpeed;
                 controler.startSpeed = StartSpeed;
-                controler.speedBar = ui.SpeedBar;
-                controler.BoostArrows = ui.BoostArrow;
-                controler.BoostBar = ui.BoostBar;
-                controler.Textshow = ui.TextShow;
-                controler.Hint = ui.Hint;
+                controler.speedBar = ui.Pace.Fill;
+                controler.BoostArrows = ui.Boost.Arrow;
+                controler.BoostBar = ui.Boost.Gauge;
+                controler.Textshow = ui.Boost.Verdict;
+                controler.Hint = ui.Hint.Card;
                 runner.Player = controler;
-                ui.BoostButton.OnClick.AddSceneListener(controler.Boost);
-                ui.HintButton.OnClick.AddSceneListener(controler.ClickBoostAgain);
+                ui.Boost.Button.OnClick.AddSceneListener(controler.Boost);
+                ui.Hint.Button.OnClick.AddSceneListener(controler.ClickBoostAgain);
                 horse.AddComponent<HintAfterFinish>().Player = controler;
                 horse.AddComponent<HintHold>().Player = controler;
                 AddHooves(horse, anim);
@@ -131,9 +131,9 @@ public static partial class RaceSceneBuilder
     }
 
     /// <summary>The pace bar's tick for the horse ahead, with every rider's silks and saddle number.</summary>
-    private static void AttachRivalMark(RaceUiRefs ui, RaceSceneVenue venue, List<Runner> runners, RaceWorldIndex index)
+    private static void AttachRivalMark(RaceScreenHandle ui, RaceSceneVenue venue, List<Runner> runners, RaceWorldIndex index)
     {
-        var mark = RaceHudRivalMark.Build(ui.SpeedBar);
+        var mark = RaceHudRivalMark.Build(ui.Pace.Fill);
         mark.Player = index.Player;
         mark.Riders = index.Riders.ToList();
         mark.Opponents = index.Opponents.ToList();

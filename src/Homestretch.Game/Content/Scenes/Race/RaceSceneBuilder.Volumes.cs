@@ -31,7 +31,7 @@ public static partial class RaceSceneBuilder
         public required PositionManager Finish;
     }
 
-    private static Volumes BuildVolumes(GameRuntime rt, TrackLayout layout, RaceUiRefs ui, RaceWorldIndex index, List<Runner> runners, Course course)
+    private static Volumes BuildVolumes(GameRuntime rt, TrackLayout layout, RaceScreenHandle ui, RaceWorldIndex index, List<Runner> runners, Course course)
     {
         var root = rt.CreateObject("Volumes");
         var t = root.Transform;
@@ -51,7 +51,9 @@ public static partial class RaceSceneBuilder
         // The start area covers the back half of the gate: the player's horse is in it as it settles.
         var areaObject = Box(rt, "StartArea", t, Along(layout, -1.5f, 0f), start.Rotation, new Vector3(gateWidth, VolumeHeight, 3f));
         var area = areaObject.AddComponent<OnTriggerPlayer>();
-        area.StartBtn = ui.StartButton;
+        var startControl = ui.StartControls.Start.GameObject;
+        var okControl = ui.StartControls.Ok.GameObject;
+        area.StartBtn = startControl;
 
         foreach (var marker in layout.Checkpoints(CheckpointSpacing))
         {
@@ -79,7 +81,7 @@ public static partial class RaceSceneBuilder
         finish.PlayerRowTextColor = UiPalette.TextDark;
         finish.loseOrWinText = board.Headline;
         finish.levelRewardText = board.RewardLabel;
-        finish.levelRewardText2 = ui.levelRewardText2;
+        finish.levelRewardText2 = ui.TitleBar.Purse;
         finish.loosOrWInImage = board.HeadlineImage;
         index.Finish = finish;
 
@@ -99,20 +101,20 @@ public static partial class RaceSceneBuilder
         var sequence = sequenceObject.AddComponent<StartRace_Event>();
         sequence.StartRaceSound = bell;
         sequence.Player = index.Player;
-        sequence.DeactivateObjects.Add(ui.StartButton);
-        if (index.QuickRace) sequence.ActivateObjects.Add(ui.OkButton);
-        ui.StartButtonControl.OnClick.AddSceneListener(sequence.StartRace);
-        ui.OkButtonControl.OnClick.AddSceneListener(sequence.Ok);
+        sequence.DeactivateObjects.Add(startControl);
+        if (index.QuickRace) sequence.ActivateObjects.Add(okControl);
+        ui.StartControls.Start.OnClick.AddSceneListener(sequence.StartRace);
+        ui.StartControls.Ok.OnClick.AddSceneListener(sequence.Ok);
         if (index.QuickRace)
         {
-            ui.OkButtonControl.Interactable = false;
-            ui.OkButton.AddComponent<QuickRaceConfirm>().Control = ui.OkButtonControl;
+            ui.StartControls.Ok.Interactable = false;
+            okControl.AddComponent<QuickRaceConfirm>().Control = ui.StartControls.Ok;
         }
         if (course.Doors is { } doors)
             sequenceObject.AddComponent<GateOpener>().Doors = doors;
         index.Sequence = sequence;
-        index.StartButton = ui.StartButton;
-        index.OkButton = index.QuickRace ? ui.OkButton : null;
+        index.StartButton = startControl;
+        index.OkButton = index.QuickRace ? okControl : null;
 
         return new Volumes { Start = sequence, StartArea = area, SlowMotion = slow, Finish = finish };
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Homestretch.Engine.Core;
 using Homestretch.Engine.UI;
+using Homestretch.Engine.UI.Layout;
 using Homestretch.Game.Career;
 using Homestretch.Game.Content.Ui;
 using Homestretch.Game.Race;
@@ -9,11 +10,14 @@ using static Homestretch.Game.Profile.ProfileKeys;
 namespace Homestretch.Game.Content.Scenes.Race;
 
 /// <summary>
-/// Builds a race scene's screen: one canvas holding, back to front, the gameplay menu (the HUD),
-/// the win banner, the results board, the level-clear menu, the pause menu and the loading panel,
-/// plus the race flow object with the scene's <see cref="GameManager"/> and
-/// <see cref="gamplaymanager"/>. The HUD keeps to the edges so the race stays in view; menus are
-/// centred. The race scene wires the boost, hint, start and confirm controls to its components.
+/// Builds a race screen: one canvas holding, back to front, the gameplay menu (the HUD), the win
+/// banner, the results board, the level-clear menu, the pause menu and the loading panel, plus the
+/// race flow object with the scene's <see cref="GameManager"/> and <see cref="gamplaymanager"/>.
+/// The HUD keeps to the edges so the race stays in view: the standings at the top left, the purse,
+/// pause control and title at the top right, the pace at the bottom left, the start controls and
+/// the commentary at the bottom centre, and a right-hand column of the hint over the gauge over
+/// the boost button; menus are centred. Each cluster has its builder and handle; what joins two
+/// clusters is wired here. The race scene wires the race's components from the handles.
 /// </summary>
 /// <remarks>
 /// Paths of the controls (the canvas is <see cref="CanvasName"/>):
@@ -25,64 +29,96 @@ public static class RaceUi
 {
     public const string CanvasName = "RaceCanvas";
     public const string FlowName = "RaceFlow";
+    /// <summary>The HUD's distance from the canvas edges.</summary>
+    public const float Margin = 16f;
+    /// <summary>Between the pieces of the right-hand column.</summary>
+    public const float ColumnSpacing = 10f;
 
-    public static RaceUiRefs Build(GameRuntime rt, RaceUiOptions options)
+    public static RaceScreenHandle Build(GameRuntime rt, RaceUiOptions options)
     {
         AdBootstrap.Ensure(rt);
-        var refs = new RaceUiRefs();
         var canvas = Canvas.Create(rt, CanvasName);
-        refs.Canvas = canvas;
         var root = canvas.RectTransform;
         root.GameObject.AddComponent<PadFocus>().Root = root;
         string title = Title(rt, options);
 
-        refs.GameplayMenu = MenuPanel.Create(root, "GameplayMenu");
-        var hud = refs.GameplayMenu.Rect();
-        RaceHudStandings.Build(hud, options, refs);
-        RaceHud.BuildTopRight(hud, title, refs);
-        RaceHud.BuildPace(hud, refs);
-        RaceHudGauge.Build(hud, refs);
-        RaceHud.BuildFeedback(hud, refs);
-        RaceHud.BuildHint(hud, refs);
-        RaceHud.BuildStartControls(hud, options, refs);
-        RaceHud.BuildCommentary(hud, refs);
+        var gameplayMenu = MenuPanel.Create(root, "GameplayMenu");
+        var hud = gameplayMenu.Rect();
+        var standings = RaceStandingsBuilder.Build(hud, options);
+        var titleBar = RaceTitleBarBuilder.Build(hud, title);
+        var pace = RacePaceBuilder.Build(hud);
+        // The right-hand column, bottom up: the boost button, the gauge over it, the hint over the
+        // gauge. The hint is made after the boost, so its control over the boost control is drawn
+        // over it and takes the pointer first.
+        var right = UiStack.Column(hud, spacing: ColumnSpacing, padding: LayoutPadding.All(Margin), align: LayoutAlign.End, justify: LayoutJustify.End);
+        var hintPlace = right.Column(align: LayoutAlign.End);
+        var boost = RaceBoostBuilder.Build(right.Column(spacing: ColumnSpacing, align: LayoutAlign.End));
+        var hint = RaceHintBuilder.Build(hintPlace);
+        right.Arrange();
+        RaceHintBuilder.LayOver(hint, boost.Button);
+        var startControls = RaceStartControlsBuilder.Build(hud, options);
+        var commentary = RaceCommentaryBuilder.Build(hud);
+
         var banner = FinishBannerBuilder.Build(root);
-        refs.Results = ResultsBoardBuilder.Build(root, options.RiderCount);
-        refs.LevelClear = LevelClearMenuBuilder.Build(root, options.QuickRace);
-        refs.Pause = PauseMenuBuilder.Build(root, title);
-        refs.LoadingMenu = LoadingMenuBuilder.Build(root, title);
+        var results = ResultsBoardBuilder.Build(root, options.RiderCount);
+        var levelClear = LevelClearMenuBuilder.Build(root, options.QuickRace);
+        var pause = PauseMenuBuilder.Build(root, title);
+        var loadingMenu = LoadingMenuBuilder.Build(root, title);
 
         var flow = rt.CreateObject(FlowName);
         var menus = flow.AddComponent<gamplaymanager>();
-        menus.CurrentMenu = refs.GameplayMenu;
-        menus.gamplaymenu = refs.GameplayMenu;
-        menus.loadingmenu = refs.LoadingMenu;
-        refs.Menus = menus;
+        menus.CurrentMenu = gameplayMenu;
+        menus.gamplaymenu = gameplayMenu;
+        menus.loadingmenu = loadingMenu;
         var manager = flow.AddComponent<GameManager>();
         manager.YouWon = banner;
-        manager.levelClearPanel = refs.Results.Board;
-        manager.pausebtn = RaceHud.PauseButton(refs);
-        manager.Commentry = refs.Commentary;
-        manager.Levelclear_menu = refs.LevelClear.Menu;
-        manager.Pause_Menu = refs.Pause.Menu;
-        manager.gameplaymenu = refs.GameplayMenu;
+        manager.levelClearPanel = results.Board;
+        manager.pausebtn = titleBar.Pause.GameObject;
+        manager.Commentry = commentary.Panel;
+        manager.Levelclear_menu = levelClear.Menu;
+        manager.Pause_Menu = pause.Menu;
+        manager.gameplaymenu = gameplayMenu;
         manager.Manager = menus;
-        refs.Manager = manager;
-        RaceHud.WirePause(refs);
-        WireMenus(refs);
-        return refs;
+
+        var screen = new RaceScreenHandle(canvas, gameplayMenu, standings, titleBar, pace, boost, hint, startControls, commentary,
+            results, levelClear, pause, loadingMenu, manager, menus);
+        WireHud(screen);
+        WireMenus(screen);
+        return screen;
     }
 
-    // Each button passes its own panel to the race menus as the panel to close.
-    private static void WireMenus(RaceUiRefs refs)
+    // What joins one cluster to another.
+    private static void WireHud(RaceScreenHandle screen)
     {
-        var menus = refs.Menus;
-        var pause = refs.Pause;
+        // The hint's control is the second boost tap as well: it clicks the boost control first,
+        // which judges the arrow still frozen in the window, and the race scene's own listener
+        // (lifting the freeze) runs after it.
+        var boost = screen.Boost.Button;
+        screen.Hint.Button.OnClick.AddSceneListener(() => boost.OnClick.Invoke());
+        // Space is the boost key, unless a control that also takes it is up.
+        var shortcut = ShortcutOf(boost);
+        shortcut.GivesWayTo.Add(ShortcutOf(screen.StartControls.Start));
+        shortcut.GivesWayTo.Add(ShortcutOf(screen.StartControls.Ok));
+        shortcut.GivesWayTo.Add(ShortcutOf(screen.Hint.Button));
+
+        var caller = screen.Commentary.Caller;
+        caller.Rows = screen.Standings.Rows;
+        caller.StartControl = screen.StartControls.Start.GameObject;
+        screen.TitleBar.Pause.OnClick.AddSceneListener(screen.Manager.gamepause);
+    }
+
+    private static KeyShortcut ShortcutOf(Button button) => button.GameObject.GetComponent<KeyShortcut>()!;
+
+    // Each button passes its own panel to the race menus as the panel to close.
+    private static void WireMenus(RaceScreenHandle screen)
+    {
+        var menus = screen.Menus;
+        var pause = screen.Pause;
         pause.ResumeButton.OnClick.AddSceneListener(() => menus.Resume(pause.Menu));
         pause.ReplayButton.OnClick.AddSceneListener(() => menus.Replay(pause.Menu));
         pause.MainMenuButton.OnClick.AddSceneListener(() => menus.Mainmenu(pause.Menu));
 
-        var clear = refs.LevelClear;
+        var clear = screen.LevelClear;
         clear.ReplayButton.OnClick.AddSceneListener(() => menus.Replay(clear.Menu));
         clear.NextButton?.OnClick.AddSceneListener(() => menus.Next(clear.Menu));
         clear.MainMenuButton.OnClick.AddSceneListener(() => menus.Mainmenu(clear.Menu));

@@ -28,10 +28,10 @@ public static class ResultsBoardBuilder
         var badge = header.Fixed(UiKit.AddIcon(board, "Badge", UiSprites.Disc, UiPalette.Gold), 76f);
         UiKit.AddIcon(badge.RectTransform, "Trophy", UiSprites.Trophy).RectTransform.Stretch(12f, 10f, 12f, 14f);
         var titles = header.Column(LayoutItem.Weighted(), spacing: -2f, padding: new LayoutPadding(0f, 4f, 0f, 0f), align: LayoutAlign.Start);
-        var headline = titles.Fixed(UiKit.AddLabel(board, "Headline", "RESULTS", 42f, UiPalette.Text, bold: true), 50f, 480f);
+        var headline = titles.Fixed(UiKit.AddLabel(board, "Headline", "RESULTS", TextStyles.Title, UiPalette.Text), 50f, 480f);
         // The smaller subtitle starts two units in, under the headline's letters rather than its side bearing.
         titles.Row(LayoutItem.Fixed(22f, align: LayoutAlign.Stretch), padding: new LayoutPadding(2f, 0f, 0f, 0f))
-            .Fixed(UiKit.AddLabel(board, "Subtitle", "Final standings", 17f, UiPalette.TextMuted), 480f);
+            .Fixed(UiKit.AddLabel(board, "Subtitle", "Final standings", TextStyles.Row, UiPalette.TextMuted), 480f);
 
         column.Gap(8f);
         var headings = column.Row(LayoutItem.Fixed(24f), padding: new LayoutPadding(0f, 0f, 16f, 0f));
@@ -47,9 +47,9 @@ public static class ResultsBoardBuilder
             var background = UiKit.AddIcon(list.Area, "Row" + (i + 1).ToString(CultureInfo.InvariantCulture), UiSprites.Button, UiPalette.Row);
             var row = background.RectTransform;
             var cells = list.RowIn(background, LayoutItem.Fixed(RowHeight), padding: new LayoutPadding(0f, 0f, 16f, 0f));
-            var place = UiKit.AddLabel(row, "Position", "", 22f, UiPalette.Gold, TextAlignment.MiddleCenter, bold: true);
-            var name = UiKit.AddLabel(row, "Name", "", 22f, UiPalette.Text, bold: true).Fitted(15f);
-            var time = UiKit.AddLabel(row, "Time", "", 22f, UiPalette.Text, TextAlignment.MiddleRight);
+            var place = UiKit.AddLabel(row, "Position", "", TextStyles.BodyStrong, UiPalette.Gold, TextAlignment.MiddleCenter);
+            var name = UiKit.AddLabel(row, "Name", "", TextStyles.BodyStrong, UiPalette.Text).Fitted(15f);
+            var time = UiKit.AddLabel(row, "Time", "", TextStyles.Body, UiPalette.Text, TextAlignment.MiddleRight);
             Columns(cells, place, 56f, name, 330f, time, 170f);
             rows.Add(new ResultsRow(background, place, name, time));
         }
@@ -57,11 +57,11 @@ public static class ResultsBoardBuilder
         var reward = UiKit.AddIcon(board, "Reward", UiSprites.Pill, UiPalette.Row);
         var pill = column.RowIn(reward, LayoutItem.Fixed(50f, 360f, LayoutAlign.Center), padding: new LayoutPadding(24f, 0f, 0f, 0f), align: LayoutAlign.Center);
         var rewardRect = reward.RectTransform;
-        pill.Fixed(UiKit.AddLabel(rewardRect, "Caption", "REWARD", 16f, UiPalette.TextMuted, bold: true), 90f, 30f);
+        pill.Fixed(UiKit.AddLabel(rewardRect, "Caption", "REWARD", TextStyles.Caption, UiPalette.TextMuted), 90f, 30f);
         pill.Gap(4f);
         pill.Fixed(UiKit.AddIcon(rewardRect, "Coin", UiSprites.Coin), 34f, 34f);
         pill.Gap(8f);
-        var value = pill.Fixed(UiKit.AddLabel(rewardRect, "Value", "0", 28f, UiPalette.Gold, bold: true), 180f, 36f);
+        var value = pill.Fixed(UiKit.AddLabel(rewardRect, "Value", "0", TextStyles.Heading, UiPalette.Gold), 180f, 36f);
 
         // As tall as its rows need, centred a little above the middle of the screen.
         var centre = UiStack.Column(parent, padding: new LayoutPadding(0f, 0f, 0f, 8f), align: LayoutAlign.Center, justify: LayoutJustify.Center);
@@ -84,5 +84,5 @@ public static class ResultsBoardBuilder
     }
 
     private static Label Heading(RectTransform board, string name, string text, TextAlignment alignment) =>
-        UiKit.AddLabel(board, name, text, 14f, UiPalette.TextMuted, alignment, bold: true);
+        UiKit.AddLabel(board, name, text, TextStyles.Caption, UiPalette.TextMuted, alignment);
 }
