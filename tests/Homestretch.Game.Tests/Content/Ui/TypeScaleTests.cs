@@ -9,7 +9,7 @@ using Homestretch.Game.Content.Ui;
 namespace Homestretch.Game.Tests.Content.Ui;
 
 /// <summary>
-/// The opening and the menu set their text in the type scale: every label they build, shown or
+/// The opening, the menu and the race screens set their text in the type scale: every label they build, shown or
 /// waiting in a closed panel, has the size and weight of a step of <see cref="TextStyles"/>, so a
 /// builder that writes a size or a weight of its own is caught here rather than by eye.
 /// </summary>
@@ -25,6 +25,10 @@ public sealed class TypeScaleTests
     [InlineData("Splash")]
     [InlineData("Title")]
     [InlineData("Menu")]
+    [InlineData("OvalDay")]
+    [InlineData("ValleyDusk")]
+    [InlineData("Scene1")]
+    [InlineData("NextRace")]
     public void EveryLabelOfTheSceneIsSetInAStepOfTheScale(string scene)
     {
         using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { Seed = 5, StartScene = scene });

@@ -1,8 +1,8 @@
 using Homestretch.Engine.UI;
+using Homestretch.Engine.UI.Layout;
 using Homestretch.Game.Content.Scenes.Race.Components;
 using Homestretch.Game.Content.Ui;
 using Homestretch.Game.Race;
-using static Homestretch.Game.Content.Scenes.Race.RaceUi;
 
 namespace Homestretch.Game.Content.Scenes.Race;
 
@@ -19,17 +19,18 @@ public static class LoadingMenuBuilder
         var menu = MenuPanel.Create(parent, Name);
         var panel = menu.Rect();
         UiKit.AddCard(panel, "Backdrop", UiPalette.LoadingBackdrop, UiSprites.Button).RectTransform.Stretch(-40f, -40f, -40f, -40f);
-        UiKit.AddLabel(panel, "Title", "LOADING", TextStyles.Title, UiPalette.Text, TextAlignment.MiddleCenter)
-            .RectTransform.Place(UiKit.Center, V(0f, -70f), V(600f, 50f));
-        var track = UiKit.AddLabel(panel, "Track", title, TextStyles.Row, UiPalette.TextMuted, TextAlignment.MiddleCenter);
-        track.RectTransform.Place(UiKit.Center, V(0f, -30f), V(600f, 24f));
+        // Laid out as the menu's loading panel is, so a race loaded from the menu or from a race looks the same.
+        var column = UiStack.Column(panel, spacing: 12f, align: LayoutAlign.Center, justify: LayoutJustify.Center);
+        column.Fixed(UiKit.AddLabel(panel, "Title", "LOADING", TextStyles.Title, UiPalette.Text, TextAlignment.MiddleCenter), 50f, 600f);
+        var track = column.Fixed(UiKit.AddLabel(panel, "Track", title, TextStyles.Row, UiPalette.TextMuted, TextAlignment.MiddleCenter), 24f, 600f);
         track.GameObject.AddComponent<LoadingTitle>().Track = track;
-        var spinner = UiKit.AddIcon(panel, "Spinner", UiSprites.Spinner, UiPalette.Gold);
-        spinner.RectTransform.Place(UiKit.Center, V(0f, 40f), V(64f, 64f));
+        column.Gap(8f);
+        var spinner = column.Fixed(UiKit.AddIcon(panel, "Spinner", UiSprites.Spinner, UiPalette.Gold), 64f, 64f);
         spinner.GameObject.AddComponent<Spinner>();
-        var percent = UiKit.AddLabel(panel, "Percent", "0%", TextStyles.BodyStrong, UiPalette.TextMuted, TextAlignment.MiddleCenter);
-        percent.RectTransform.Place(UiKit.Center, V(0f, 100f), V(200f, 24f));
+        column.Gap(8f);
+        var percent = column.Fixed(UiKit.AddLabel(panel, "Percent", "0%", TextStyles.BodyStrong, UiPalette.TextMuted, TextAlignment.MiddleCenter), 24f, 200f);
         percent.GameObject.AddComponent<LoadingPercentage2>()._MyText = percent;
+        column.Arrange();
         return menu;
     }
 }

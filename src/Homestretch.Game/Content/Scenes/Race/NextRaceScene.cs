@@ -1,8 +1,9 @@
 using Homestretch.Engine.Core;
 using Homestretch.Engine.UI;
+using Homestretch.Engine.UI.Layout;
 using Homestretch.Game.Content.Scenes.Race.Components;
 using Homestretch.Game.Content.Ui;
-using static Homestretch.Game.Content.Scenes.Race.RaceUi;
+using Homestretch.Game.Content.Scenes.Opening;
 
 namespace Homestretch.Game.Content.Scenes.Race;
 
@@ -20,8 +21,11 @@ public static class NextRaceScene
         AdBootstrap.Ensure(rt);
         var root = Canvas.Create(rt, "NextRaceCanvas").RectTransform;
         UiKit.AddCard(root, "Backdrop", UiPalette.LoadingBackdrop, UiSprites.Button).RectTransform.Stretch(-40f, -40f, -40f, -40f);
-        UiKit.AddLabel(root, "Title", "LOADING", TextStyles.Title, UiPalette.Text, TextAlignment.MiddleCenter)
-            .RectTransform.Place(UiKit.Center, V(0f, -40f), V(600f, 50f));
+        // The opening's loading column without its spinner: the title sits where that screen's does.
+        var column = UiStack.Column(root, spacing: LoadingScreenBuilder.Spacing, align: LayoutAlign.Center, justify: LayoutJustify.Center);
+        column.Fixed(UiKit.AddLabel(root, "Title", "LOADING", TextStyles.Title, UiPalette.Text, TextAlignment.MiddleCenter), LoadingScreenBuilder.TitleHeight, 600f);
+        column.Gap(LoadingScreenBuilder.SpinnerSize);
+        column.Arrange();
         rt.CreateObject("NextRace").AddComponent<NextRaceRouter>();
     }
 }
