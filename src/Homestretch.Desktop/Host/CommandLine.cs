@@ -46,6 +46,7 @@ public sealed class CommandLine
         new("--quality", "0|1|2", "graphics: 0 plain, 1 lit with soft shadows (default), 2 shadow map and 4x multisampling", false, (o, v) => Int(v, 0, 2, n => o.Quality = n)),
         new("--demo", null, "let the racing bot play (e.g. --scene 1 --demo) and tour the menu, on a copy of the profile unless --data-dir", false, (o, _) => { o.Demo = true; return null; }),
         new("--verbose", null, "echo every log line on the terminal, not only warnings and errors", false, (o, _) => { o.Verbose = true; return null; }),
+        new("--ready-file", "FILE", "after every frame shown, write the scene's name and the frame count to FILE (for scripts)", false, (o, v) => { o.ReadyFile = v; return null; }),
         new("--fps", "N", "frame-rate cap (default 60, 0 for none)", false, (o, v) => Int(v, 0, 1000, n => o.TargetFps = n)),
         new("--bench-frames", "N", "time N frames after a warm-up, print the figures and quit", true, (o, v) => Int(v, 1, 1_000_000, n => o.BenchFrames = n)),
         new("--bench-empty", null, "with --bench-frames: time a bare clear and present", true, (o, _) => { o.BenchEmpty = true; return null; }),

@@ -7,9 +7,9 @@ namespace Homestretch.Desktop.Host;
 
 /// <summary>
 /// What the command line asks of a run beside playing it: how many frames it lasts, the
-/// screenshot of its last frame, and in benchmark mode the time and managed allocation of every
-/// frame after the warm-up. The loop tells it once a frame, at one point: the picture drawn and
-/// not yet presented.
+/// screenshot of its last frame, the ready file, and in benchmark mode the time and managed
+/// allocation of every frame after the warm-up. The loop tells it twice a frame: the picture drawn
+/// and not yet presented, and the picture presented.
 /// </summary>
 /// <remarks>
 /// A frame's time and allocation are measured from that point in one frame to the same point in
@@ -24,6 +24,7 @@ internal sealed class FrameRecorder
     private readonly FrameTimer _timer;
     private long _renderAllocated;
     private long _allocatedMark;
+    private readonly ReadyFile? _ready;
     private bool? _screenshot;
 
     public FrameRecorder(HostOptions options, GameLog log)
@@ -32,6 +33,7 @@ internal sealed class FrameRecorder
         _log = log;
         _timer = new FrameTimer(System.Math.Max(1, options.BenchFrames));
         Limit = Benchmarking ? HostOptions.BenchWarmupFrames + options.BenchFrames : options.Frames;
+        _ready = options.ReadyFile is { } ready ? new ReadyFile(ready, log) : null;
     }
 
     /// <summary>Frames the run lasts; 0 runs until the window closes or the game quits.</summary>
@@ -66,6 +68,9 @@ internal sealed class FrameRecorder
             _screenshot = SaveScreenshot(shot, _log);
         }
     }
+
+    /// <summary>The frame drawn last is on screen; <paramref name="frames"/> have been shown so far.</summary>
+    public void Presented(GameRuntime runtime, int frames) => _ready?.Presented(runtime, frames);
 
     /// <summary>Ends the run: the screenshot if it is still owed, the benchmark's lines; returns the exit code.</summary>
     public int Finish(GameRuntime runtime, SceneRenderer renderer, UiPainter ui, int frames)

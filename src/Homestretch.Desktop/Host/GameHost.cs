@@ -233,6 +233,7 @@ public static class GameHost
                 Raylib.EndDrawing();
             }
             frame++;
+            recorder.Presented(runtime, frame);
             warmup?.Presented(runtime);
 
             if (firstRace is not null && firstRace.Presented(runtime))
