@@ -9,7 +9,7 @@ public class CommandLineTests
     {
         var result = CommandLine.Parse([
             "--data-dir", "saves", "--scene=sandbox", "--seed", "-7", "--frames=120", "--screenshot", "out/shot.png",
-            "--fullscreen", "--mute", "--offline", "--quality", "2", "--demo", "--fps", "0", "--verbose", "--window=1920X1080",
+            "--fullscreen", "--mute", "--offline", "--quality", "2", "--demo", "--fps", "0", "--verbose", "--window=1920X1080", "--ready-file=out/ready.txt",
         ]);
 
         Assert.Null(result.Error);
@@ -23,6 +23,7 @@ public class CommandLineTests
         Assert.Equal(2, o.Quality);
         Assert.Equal(0, o.TargetFps);
         Assert.Equal((1920, 1080), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal("out/ready.txt", o.ReadyFile);
     }
 
     [Fact]
@@ -91,7 +92,7 @@ public class CommandLineTests
         var (code, stdout, _) = Run(cli, args);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir DIR", "--scene NAME|INDEX", "--seed N", "--frames N", "--screenshot FILE", "--fullscreen", "--mute", "--offline", "--quality 0|1|2", "--demo", "--verbose", "--window WIDTHxHEIGHT" })
+        foreach (var option in new[] { "--data-dir DIR", "--scene NAME|INDEX", "--seed N", "--frames N", "--screenshot FILE", "--fullscreen", "--mute", "--offline", "--quality 0|1|2", "--demo", "--verbose", "--window WIDTHxHEIGHT", "--ready-file FILE" })
             Assert.Contains(option, stdout);
         Assert.Contains("simulate", stdout);
         Assert.DoesNotContain("--bench", stdout);

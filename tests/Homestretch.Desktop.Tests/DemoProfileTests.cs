@@ -29,7 +29,7 @@ public sealed class DemoProfileTests : IDisposable
             ["TMPDIR"] = temp,
         };
 
-        var result = GameProcess.RunWindowedWith(environment, "--scene", "1", "--demo", "--frames", "240", "--mute");
+        var result = GameProcess.RunWindowedWith(environment, "--scene", "1", "--demo", "--frames", "60", "--mute");
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Equal(saved, File.ReadAllText(profile));

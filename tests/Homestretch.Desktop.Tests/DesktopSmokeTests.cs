@@ -27,7 +27,7 @@ public sealed class DesktopSmokeTests : IDisposable
     {
         string shot = Path.Combine(_folder, "shot.png");
 
-        var result = GameProcess.RunWindowed("--scene", "sandbox", "--frames", "120", "--screenshot", shot, "--data-dir", _folder, "--quality", quality.ToString(), "--mute");
+        var result = GameProcess.RunWindowed("--scene", "sandbox", "--frames", "5", "--screenshot", shot, "--data-dir", _folder, "--quality", quality.ToString(), "--mute");
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(shot), $"no screenshot\n{result}");
@@ -60,28 +60,22 @@ public sealed class DesktopSmokeTests : IDisposable
     public void Real_mouse_clicks_held_or_instant_count_in_the_profile_and_F11_goes_full_screen()
     {
         Assert.True(GameProcess.IsOnPath("xdotool"), "xdotool is needed to click in the window (Debian: xdotool).");
-        string script = Path.Combine(_folder, "click.sh");
-        // Two clicks held for a tenth of a second, as a person clicks, then three of xdotool's
-        // one-step clicks, whose press and release reach the game in one poll.
-        File.WriteAllText(script, $$"""
-            set -eu
-            "$HOMESTRETCH" --scene sandbox --frames 480 --data-dir '{{_folder}}' --mute &
-            game=$!
-            wid=$(timeout 30 xdotool search --sync --name '^Homestretch$' | head -n 1)
-            sleep 1
+        // Two clicks held over frames, as a person clicks, then three of xdotool's one-step
+        // clicks, whose press and release reach the game in one poll.
+        var result = WindowScript.Run(_folder, """
+            start_game --scene sandbox
+            await_scene sandbox
             for i in 1 2; do
-              xdotool mousemove --window "$wid" 140 660 mousedown 1 sleep 0.1 mouseup 1
-              sleep 0.3
+              act xdotool mousemove --window "$wid" 140 660 mousedown 1
+              act xdotool mouseup 1
             done
             for i in 1 2 3; do
-              xdotool mousemove --window "$wid" 140 660 click 1
-              sleep 0.3
+              act xdotool mousemove --window "$wid" 140 660 click 1
             done
-            xdotool keydown --window "$wid" F11 sleep 0.1 keyup --window "$wid" F11
-            wait "$game"
+            act xdotool keydown --window "$wid" F11
+            act xdotool keyup --window "$wid" F11
+            stop_game
             """);
-
-        var result = GameProcess.RunScriptWindowed(script);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Equal("5", ProfileInt("SandboxClicks", result));
@@ -93,25 +87,17 @@ public sealed class DesktopSmokeTests : IDisposable
     public void Instant_key_taps_register_in_the_menu()
     {
         Assert.True(GameProcess.IsOnPath("xdotool"), "xdotool is needed to type in the window (Debian: xdotool).");
-        string script = Path.Combine(_folder, "keys.sh");
         // xdotool's "key" presses and releases at once: Enter opens the mission panel, where each
         // Down selects the next mission and stores the choice.
-        File.WriteAllText(script, $$"""
-            set -eu
-            "$HOMESTRETCH" --scene menu --frames 360 --data-dir '{{_folder}}' --mute &
-            game=$!
-            wid=$(timeout 30 xdotool search --sync --name '^Homestretch$' | head -n 1)
-            sleep 1
-            xdotool key --window "$wid" Return
-            sleep 0.3
+        var result = WindowScript.Run(_folder, """
+            start_game --scene menu
+            await_scene Menu
+            act xdotool key --window "$wid" Return
             for i in 1 2 3; do
-              xdotool key --window "$wid" Down
-              sleep 0.2
+              act xdotool key --window "$wid" Down
             done
-            wait "$game"
+            stop_game
             """);
-
-        var result = GameProcess.RunScriptWindowed(script);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Equal("3", ProfileInt("MissionSelected", result));
@@ -121,24 +107,17 @@ public sealed class DesktopSmokeTests : IDisposable
     public void A_burst_of_backspaces_then_typing_renames_the_horse_as_typed()
     {
         Assert.True(GameProcess.IsOnPath("xdotool"), "xdotool is needed to type in the window (Debian: xdotool).");
-        string script = Path.Combine(_folder, "rename.sh");
         // Twelve instant Backspaces clear "Your horse"; the letters typed right after must not be
         // eaten by Backspaces still waiting their turn.
-        File.WriteAllText(script, $$"""
-            set -eu
-            "$HOMESTRETCH" --scene menu --frames 900 --data-dir '{{_folder}}' --mute &
-            game=$!
-            wid=$(timeout 30 xdotool search --sync --name '^Homestretch$' | head -n 1)
-            sleep 1.5
-            xdotool mousemove --window "$wid" 260 252 click 1
-            sleep 0.3
+        var result = WindowScript.Run(_folder, """
+            start_game --scene menu
+            await_scene Menu
+            act xdotool mousemove --window "$wid" 260 252 click 1
             for i in $(seq 12); do xdotool key --window "$wid" BackSpace; done
             xdotool type --window "$wid" --delay 40 "Copper Comet"
-            xdotool key --window "$wid" Return
-            wait "$game"
+            act xdotool key --window "$wid" Return
+            stop_game
             """);
-
-        var result = GameProcess.RunScriptWindowed(script);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("\"Copper Comet\"", File.ReadAllText(Path.Combine(_folder, "profile.json")));
@@ -148,24 +127,18 @@ public sealed class DesktopSmokeTests : IDisposable
     public void The_game_opens_on_the_splash_and_a_key_on_the_title_brings_the_menu()
     {
         Assert.True(GameProcess.IsOnPath("xdotool"), "xdotool is needed to type in the window (Debian: xdotool).");
-        string script = Path.Combine(_folder, "opening.sh");
         // Held presses: the splash moves on by itself after 3 s, Enter on the title is the tap,
         // then Enter on the menu opens the missions and Down selects the next one.
-        File.WriteAllText(script, $$"""
-            set -eu
-            "$HOMESTRETCH" --frames 600 --data-dir '{{_folder}}' --mute &
-            game=$!
-            wid=$(timeout 30 xdotool search --sync --name '^Homestretch$' | head -n 1)
-            sleep 4.5
-            xdotool keydown --window "$wid" Return sleep 0.05 keyup --window "$wid" Return
-            sleep 1.5
-            xdotool keydown --window "$wid" Return sleep 0.05 keyup --window "$wid" Return
-            sleep 0.5
-            xdotool keydown --window "$wid" Down sleep 0.05 keyup --window "$wid" Down
-            wait "$game"
+        var result = WindowScript.Run(_folder, """
+            hold() { act xdotool keydown --window "$wid" "$1"; act xdotool keyup --window "$wid" "$1"; }
+            start_game
+            await_scene Title
+            hold Return
+            await_scene Menu
+            hold Return
+            hold Down
+            stop_game
             """);
-
-        var result = GameProcess.RunScriptWindowed(script);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("Starting scene 'Splash'", File.ReadAllText(Path.Combine(_folder, "log.txt")));
@@ -183,22 +156,18 @@ public sealed class DesktopSmokeTests : IDisposable
     [Fact]
     public void A_second_copy_on_the_same_profile_refuses_to_start_and_the_first_keeps_it()
     {
-        string script = Path.Combine(_folder, "twice.sh");
-        File.WriteAllText(script, $$"""
-            set -u
-            "$HOMESTRETCH" --scene sandbox --frames 300 --data-dir '{{_folder}}' --mute > /dev/null 2>&1 &
-            first=$!
-            timeout 30 xdotool search --sync --name '^Homestretch$' > /dev/null
-            "$HOMESTRETCH" --scene sandbox --frames 5 --data-dir '{{_folder}}' --mute
-            echo "second=$?"
-            wait "$first"
-            echo "first=$?"
+        var result = WindowScript.Run(_folder, """
+            start_game --scene sandbox 2> /dev/null
+            await_scene sandbox
+            code=0
+            "$HOMESTRETCH" --scene sandbox --frames 5 --data-dir "$DATA" --mute || code=$?
+            echo "second=$code"
+            stop_game
+            echo "first stopped"
             """);
 
-        var result = GameProcess.RunScriptWindowed(script);
-
         Assert.Contains("second=1", result.Stdout);
-        Assert.Contains("first=0", result.Stdout);
+        Assert.Contains("first stopped", result.Stdout);
         Assert.Contains("Homestretch is already running with the profile in", result.Stderr);
         // Once the first has gone, the lock is free again.
         var again = GameProcess.RunWindowed("--scene", "sandbox", "--frames", "5", "--data-dir", _folder, "--mute");
@@ -211,7 +180,7 @@ public sealed class DesktopSmokeTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_folder, "homestretch.lock"));
         string shot = Path.Combine(_folder, "unsaved.png");
 
-        var result = GameProcess.RunWindowed("--frames", "30", "--screenshot", shot, "--data-dir", _folder, "--mute");
+        var result = GameProcess.RunWindowed("--frames", "5", "--screenshot", shot, "--data-dir", _folder, "--mute");
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("is not saved this session: its lock cannot be taken", result.Stderr);

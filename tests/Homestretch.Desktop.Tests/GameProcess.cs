@@ -66,9 +66,9 @@ internal static class GameProcess
     }
 
     /// <summary>Runs a bash script on a display (as <see cref="RunWindowed"/>); the script finds the game in $HOMESTRETCH.</summary>
-    public static Result RunScriptWindowed(string scriptPath)
+    public static Result RunScriptWindowed(string scriptPath, IReadOnlyDictionary<string, string?>? variables = null)
     {
-        var environment = new Dictionary<string, string?> { ["HOMESTRETCH"] = Executable() };
+        var environment = new Dictionary<string, string?>(variables ?? new Dictionary<string, string?>()) { ["HOMESTRETCH"] = Executable() };
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Start("bash", [scriptPath], environment);
         string? xvfb = FindOnPath("xvfb-run");
         Assert.True(xvfb is not null, "The desktop smoke test needs a display: set DISPLAY, or install xvfb-run (Debian: xvfb xauth).");

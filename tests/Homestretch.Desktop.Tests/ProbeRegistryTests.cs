@@ -16,6 +16,7 @@ public class ProbeRegistryTests
         ("--bench-empty", typeof(EmptyFrameBench)),
         ("--bench-frames 10", typeof(FrameBench)),
         ("--screenshot shot.png", typeof(ScreenshotProbe)),
+        ("--ready-file ready.txt", typeof(ReadyFileProbe)),
     ];
 
     [Fact]

@@ -17,24 +17,19 @@ public sealed class SignalTests : IDisposable
     [InlineData("TERM", 143)]
     public void A_signal_saves_logs_a_closing_line_and_exits_with_128_plus_its_number(string signal, int expected)
     {
-        string script = Path.Combine(_folder, "signal.sh");
-        File.WriteAllText(script, $$"""
-            set -um
+        var result = WindowScript.Run(_folder, $$"""
             # Job control on: a script's background job would otherwise ignore SIGINT, as POSIX says.
-            "$HOMESTRETCH" --scene sandbox --data-dir '{{_folder}}' --mute &
-            game=$!
-            timeout 30 xdotool search --sync --name '^Homestretch$' > /dev/null
-            sleep 1
+            set -m
+            start_game --scene sandbox
+            await_scene sandbox
             kill -s {{signal}} "$game"
             ( sleep 30; kill -s KILL "$game" ) > /dev/null 2>&1 &
             watchdog=$!
-            wait "$game"
-            code=$?
-            kill "$watchdog" 2> /dev/null
+            code=0
+            wait "$game" || code=$?
+            kill "$watchdog" 2> /dev/null || true
             echo "code=$code"
             """);
-
-        var result = GameProcess.RunScriptWindowed(script);
 
         Assert.Contains($"code={expected}", result.Stdout);
         Assert.Contains($"Stopped by SIG{signal} after saving the profile.", result.Stderr);

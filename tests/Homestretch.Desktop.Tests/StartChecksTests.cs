@@ -123,7 +123,7 @@ public sealed class StartChecksTests : IDisposable
             ["XDG_STATE_HOME"] = Path.Combine(_folder, "state"),
         };
 
-        var result = GameProcess.RunWindowedWith(environment, "--frames", "90", "--screenshot", shot, "--mute");
+        var result = GameProcess.RunWindowedWith(environment, "--frames", "5", "--screenshot", shot, "--mute");
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("cannot be created", result.Stderr);

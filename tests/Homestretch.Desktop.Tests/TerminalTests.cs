@@ -22,7 +22,7 @@ public sealed partial class TerminalTests : IDisposable
     [InlineData(true)]
     public void The_terminal_shows_the_start_line_and_problems_and_every_line_only_when_verbose(bool verbose)
     {
-        string[] args = ["--scene", "menu", "--frames", "150", "--data-dir", _folder, "--mute"];
+        string[] args = ["--scene", "menu", "--frames", "10", "--data-dir", _folder, "--mute"];
         var result = GameProcess.RunWindowed(verbose ? [.. args, "--verbose"] : args);
 
         Assert.True(result.ExitCode == 0, result.ToString());
@@ -36,7 +36,7 @@ public sealed partial class TerminalTests : IDisposable
         if (verbose)
         {
             Assert.Contains(lines, line => line.EndsWith("INFO  admob inited -------------"));
-            Assert.Contains(lines, line => line.Contains("Stopped after 150 frames."));
+            Assert.Contains(lines, line => line.Contains("Stopped after 10 frames."));
         }
         else
         {

@@ -41,6 +41,9 @@ public sealed class HostOptions
     /// <summary>Echo every log line on the terminal, not only warnings and errors.</summary>
     public bool Verbose { get; set; }
 
+    /// <summary>File that says, after every frame on screen, which scene is up and how many frames have been shown (<see cref="Probes.ReadyFileProbe"/>).</summary>
+    public string? ReadyFile { get; set; }
+
     /// <summary>Frame-rate cap; 0 runs uncapped (benchmarks).</summary>
     public int TargetFps { get; set; } = 60;
 

@@ -32,6 +32,9 @@ internal static class ProbeRegistry
         new("--screenshot", "FILE", "save the last frame as a PNG file", false,
             (o, v) => { o.Screenshot = v; return null; },
             s => s.Options.Screenshot is { } path ? new ScreenshotProbe(path, s.Options.FrameLimit, s.Log) : null),
+        new("--ready-file", "FILE", "after every frame shown, write the scene's name and the frame count to FILE (for scripts)", false,
+            (o, v) => { o.ReadyFile = v; return null; },
+            s => s.Options.ReadyFile is { } path ? new ReadyFileProbe(path, s.Log) : null),
     ];
 
     /// <summary>The probes <paramref name="setup"/>'s options ask for, in the rows' order, behind the warm-up when it runs.</summary>

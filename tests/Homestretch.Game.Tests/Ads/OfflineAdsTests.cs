@@ -1,5 +1,4 @@
-using Homestretch.Engine.Headless;
-using Homestretch.Game.Content.Scenes;
+using Homestretch.Game.Tests.Scenes;
 
 namespace Homestretch.Game.Tests.Ads;
 
@@ -12,7 +11,7 @@ public sealed class OfflineAdsTests
     [InlineData(true)]
     public void Offline_the_menu_gets_no_ads_and_hears_of_each_failure_once(bool offline)
     {
-        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { Offline = offline, StartIndex = BuildList.Menu });
+        using var game = MenuBoot.Start(interstitials: true, offline: offline, frames: 0);
 
         game.StepSeconds(12f);
 

@@ -1,5 +1,4 @@
-using Homestretch.Engine.Headless;
-using Homestretch.Game.Content.Scenes;
+using Homestretch.Game.Tests.Scenes;
 using static Homestretch.Game.Profile.ProfileKeys;
 
 namespace Homestretch.Game.Tests.Ads;
@@ -18,7 +17,7 @@ public sealed class VideoSkipTests
     [InlineData(false, 1000, "Ad Finished. Rewarding player...")]
     public void AVideoSkippedAsSoonAsSkipShowsPaysNothingAndOnlyOneWatchedToTheEndPays(bool skip, int cash, string line)
     {
-        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { StartIndex = BuildList.Menu });
+        using var game = MenuBoot.Start(interstitials: true, frames: 0);
         var overlay = game.Runtime.Ads.Overlay;
         Assert.True(game.StepUntil(() => game.Runtime.Ads.Video.IsReady("video"), 5f));
         Assert.True(game.Click("MenuCanvas/MainPanel/Card/VideoButton"));

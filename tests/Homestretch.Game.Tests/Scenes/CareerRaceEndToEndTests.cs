@@ -1,4 +1,3 @@
-using Homestretch.Engine.Headless;
 using Homestretch.Game.Content.Scenes;
 using Homestretch.Game.Race;
 using Homestretch.Game.Simulation;
@@ -16,9 +15,7 @@ public sealed class CareerRaceEndToEndTests
     [Fact]
     public void AFirstWinOfMissionZeroPaysTheBonusRecordsProgressAndNextLoadsTheFollowingRace()
     {
-        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { StartIndex = BuildList.Menu, Seed = 5 });
-        game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
-        game.StepFrames(2);
+        using var game = MenuBoot.Start(seed: 5);
 
         Assert.True(game.Click("MenuCanvas/MainPanel/Card/CareerButton"));
         game.StepSeconds(0.4f); // the mission panel opens

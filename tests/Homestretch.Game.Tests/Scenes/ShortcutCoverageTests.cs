@@ -58,8 +58,7 @@ public sealed class ShortcutCoverageTests
     [Fact]
     public void WhileAPadIsConnectedTheBadgesNameItsButtonsAndGoBackWhenItIsGone()
     {
-        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { StartScene = "Menu" });
-        game.StepFrames(2);
+        using var game = MenuBoot.Start(interstitials: true);
         const string Main = "MenuCanvas/MainPanel/Card/";
         var cases = new[] { ("CareerButton", "Enter", "A"), ("QuickRaceButton", "Q", "X"), ("SkinsButton", "S", "Y"), ("QuitButton", "Esc", "B"), ("TackButton", "T", "T") };
         game.Input.GamepadConnected = true;

@@ -1,10 +1,9 @@
-using Homestretch.Engine.Headless;
 using Homestretch.Game.Career;
-using Homestretch.Game.Content.Scenes;
 using Homestretch.Game.Content.Scenes.Menu;
 using Homestretch.Game.Content.Textures;
 using Homestretch.Game.Profile;
 using Homestretch.Game.Simulation;
+using Homestretch.Game.Tests.Scenes;
 
 namespace Homestretch.Game.Tests.Simulation;
 
@@ -13,7 +12,7 @@ public class SkinShopTourTests
     [Fact]
     public void The_tour_opens_the_shop_and_every_click_lands_on_its_coat_so_the_horse_previews_each_in_turn()
     {
-        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { Seed = 5, StartIndex = BuildList.Menu });
+        using var game = MenuBoot.Start(seed: 5, interstitials: true, frames: 0);
         var tour = new SkinShopTour();
         var shop = game.Require<Horse_TeamSkin_Managment>(MenuScene.SkinShopName);
         int clicks = CoatSkins.Count * SkinShopTour.Rounds;

@@ -20,9 +20,7 @@ public sealed class MenuCareerEndToEndTests
     [Fact]
     public void ANewPlayerNamesTheHorseWinsTheFirstMissionBuysTackForTheSecondAndStartsIt()
     {
-        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { StartIndex = BuildList.Menu, Seed = 11 });
-        game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
-        game.StepFrames(2);
+        using var game = MenuBoot.Start(seed: 11);
 
         Assert.True(game.Click(Main + "NameField"));
         for (int i = 0; i < 20; i++) game.PressKey(Key.Backspace);

@@ -1,4 +1,3 @@
-using Homestretch.Engine.Headless;
 using Homestretch.Game.Content.Scenes;
 using Homestretch.Game.Race;
 using static Homestretch.Game.Profile.ProfileKeys;
@@ -21,9 +20,7 @@ public sealed class MenuEnergyEndToEndTests
     [Fact]
     public void ARaceOverdrawsTheBarTheRefillCountsDownAndLandsAndAnEmptyBarBlocksTheMissionUnderTheLimit()
     {
-        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { Seed = 5, StartIndex = BuildList.Menu });
-        game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
-        game.StepFrames(2);
+        using var game = MenuBoot.Start(seed: 5);
         Assert.Equal("100%", game.LabelText(Main + "Energy/Percent"));
         Assert.False(game.Require(Main + "Energy/Countdown").ActiveSelf);
         Assert.Equal(1, game.Profile.GetInt(InfiniteEnergy));

@@ -1,4 +1,3 @@
-using Homestretch.Engine.Headless;
 using Homestretch.Game.Content.Scenes;
 using Homestretch.Game.Race;
 using static Homestretch.Game.Profile.ProfileKeys;
@@ -14,9 +13,7 @@ public sealed class MenuLobbyEndToEndTests
     [Fact]
     public void TheFourRidersShownInTheLobbyAreTheFourOnTheQuickRacesResultsBoard()
     {
-        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { Seed = 9, StartIndex = BuildList.Menu });
-        game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
-        game.StepFrames(2);
+        using var game = MenuBoot.Start(seed: 9);
         game.Profile.SetString(HorseName, "Lobby Lark");
         Assert.True(game.Click(Main + "QuickRaceButton"));
         Assert.True(game.StepUntil(() => game.Require(Lobby + "ContinueButton").ActiveSelf, 5f));

@@ -20,16 +20,12 @@ namespace Homestretch.Game.Tests.Scenes.Menu;
 public sealed class MenuSceneTests
 {
 
-    private static HeadlessGame Boot(Action<HeadlessGame>? profile = null)
-    {
-        var stage = new RaceUiStubs.Stage();
-        var game = HeadlessGame.Boot(RaceUiStubs.Scenes(stage, MenuScene.Build));
-        game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
-        game.Profile.SetInt(ShowOnce, 1);
-        profile?.Invoke(game);
-        game.StepFrames(2);
-        return game;
-    }
+    private static HeadlessGame Boot(Action<HeadlessGame>? profile = null) =>
+        MenuBoot.Start(scenes: RaceUiStubs.Scenes(new RaceUiStubs.Stage(), MenuScene.Build), before: g =>
+        {
+            g.Profile.SetInt(ShowOnce, 1);
+            profile?.Invoke(g);
+        });
 
     private static void OpenMissions(HeadlessGame game)
     {

@@ -1,4 +1,3 @@
-using Homestretch.Engine.Headless;
 using Homestretch.Engine.Rendering;
 using Homestretch.Game.Content.Models;
 using Homestretch.Game.Content.Scenes;
@@ -23,11 +22,10 @@ public sealed class MenuSkinShopEndToEndTests
     [Fact]
     public void CoatsPreviewOnTheHorseOneBoughtAndAppliedIsWornInTheMenuAndInTheNextRace()
     {
-        using var game = HeadlessGame.Boot(BuildList.Create(), new HeadlessOptions { Seed = 3, StartIndex = BuildList.Menu });
-        game.Runtime.Ads.BannerInterstitial.InterstitialReadyOverride = false;
-        game.StepFrames(2);
+        using var game = MenuBoot.Start(seed: 3);
         var body = game.Require<MeshRenderer>(HorseBody);
-        var ownCoat = body.Material!;
+        var ownCoat = body.Material;
+        Assert.NotNull(ownCoat);
         var ownTexture = ownCoat.MainTexture;
         Assert.Equal("000000", game.Profile.GetString(HorseSkins));
 
@@ -36,8 +34,10 @@ public sealed class MenuSkinShopEndToEndTests
         for (int i = 0; i < CoatSkins.Count; i++)
         {
             Assert.True(game.Click(Shop + "Coats/Skin" + (i + 1)));
-            Assert.NotSame(ownCoat, body.Material);
-            Assert.Same(CoatSkins.At(i).Texture, body.Material!.MainTexture);
+            var preview = body.Material;
+            Assert.NotNull(preview);
+            Assert.NotSame(ownCoat, preview);
+            Assert.Same(CoatSkins.At(i).Texture, preview.MainTexture);
             Assert.Equal(CoatSkins.At(i).Price.ToString(), game.LabelText(Shop + "Coats/Skin" + (i + 1) + "/Worth"));
         }
         Assert.Same(ownTexture, ownCoat.MainTexture);
