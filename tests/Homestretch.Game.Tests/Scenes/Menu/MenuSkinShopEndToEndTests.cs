@@ -28,6 +28,7 @@ public sealed class MenuSkinShopEndToEndTests
         game.StepFrames(2);
         var body = game.Require<MeshRenderer>(HorseBody);
         var ownCoat = body.Material;
+        Assert.NotNull(ownCoat);
         var ownTexture = ownCoat.MainTexture;
         Assert.Equal("000000", game.Profile.GetString(HorseSkins));
 
@@ -37,7 +38,7 @@ public sealed class MenuSkinShopEndToEndTests
         {
             Assert.True(game.Click(Shop + "Coats/Skin" + (i + 1)));
             Assert.NotSame(ownCoat, body.Material);
-            Assert.Same(CoatSkins.At(i).Texture, body.Material.MainTexture);
+            Assert.Same(CoatSkins.At(i).Texture, body.Material?.MainTexture);
             Assert.Equal(CoatSkins.At(i).Price.ToString(), game.LabelText(Shop + "Coats/Skin" + (i + 1) + "/Worth"));
         }
         Assert.Same(ownTexture, ownCoat.MainTexture);
