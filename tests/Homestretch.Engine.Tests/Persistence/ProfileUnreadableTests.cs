@@ -26,14 +26,7 @@ public sealed class ProfileUnreadableTests : IDisposable
     private string BackupPath => _temp.File("profile.json.bak");
 
     // The main file holds Cash = 8, the backup Cash = 7.
-    private void WriteTwoGenerations()
-    {
-        var store = ProfileStore.Open(_temp.Path, new GameLog());
-        store.SetInt("Cash", 7);
-        store.Flush();
-        store.SetInt("Cash", 8);
-        store.Flush();
-    }
+    private void WriteTwoGenerations() => ProfileRecoveryTests.WriteTwoGenerations(_temp.Path);
 
     // Reading `refused` fails with `error`, as a disk would; every other file reads as usual.
     private ProfileStore OpenRefusing(string refused, Exception error) =>

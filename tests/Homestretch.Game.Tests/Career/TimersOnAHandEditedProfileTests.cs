@@ -26,13 +26,7 @@ public sealed class TimersOnAHandEditedProfileTests
     public void ARefillStampedFurtherAheadThanItsIntervalCountsFromNowAndComesAnIntervalLater(string stamp)
     {
         var rig = new TimersRig();
-        using var game = TimersRig.Boot(rig, p =>
-        {
-            p.SetInt(EnergyFirstRunDone, 1);
-            p.SetFloat(Energy, -0.02f);
-            p.SetInt(EnergyNotificationScheduled, 1);
-            p.SetString(PreviousEnergyTime, stamp);
-        });
+        using var game = TimersRig.Boot(rig, PendingRefill(stamp));
 
         Assert.Equal(new[] { "60:00", "60:00" }, rig.CounterTexts);
         Assert.True(rig.CountersShown);
@@ -49,13 +43,7 @@ public sealed class TimersOnAHandEditedProfileTests
     {
         var rig = new TimersRig();
         string stamp = TimersRig.Stamp(Start + TimeSpan.FromMinutes(59));
-        using var game = TimersRig.Boot(rig, p =>
-        {
-            p.SetInt(EnergyFirstRunDone, 1);
-            p.SetFloat(Energy, -0.02f);
-            p.SetInt(EnergyNotificationScheduled, 1);
-            p.SetString(PreviousEnergyTime, stamp);
-        });
+        using var game = TimersRig.Boot(rig, PendingRefill(stamp));
 
         game.Clock.Advance(TimeSpan.FromMinutes(30));
         game.StepFrames();
@@ -112,6 +100,15 @@ public sealed class TimersOnAHandEditedProfileTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    // An empty bar whose refill was stamped `stamp`.
+    private static Action<Engine.Persistence.ProfileStore> PendingRefill(string stamp) => p =>
+    {
+        p.SetInt(EnergyFirstRunDone, 1);
+        p.SetFloat(Energy, -0.02f);
+        p.SetInt(EnergyNotificationScheduled, 1);
+        p.SetString(PreviousEnergyTime, stamp);
+    };
 
     private static IEnumerable<LogEntry> StampWarnings(HeadlessGame game) =>
         game.Log.Captured.Where(e => e.Level == LogLevel.Warning && e.Text.StartsWith("The time stamp", StringComparison.Ordinal));
