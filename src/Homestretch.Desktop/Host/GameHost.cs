@@ -76,6 +76,7 @@ public static class GameHost
         using var log = new GameLog(stateFolder, writeToStderr: true, stderrLevel: options.Verbose ? LogLevel.Info : LogLevel.Warning);
         // A demo without a folder of its own plays on a copy, so the bot's winnings stay out of the player's progress.
         bool onCopy = options.Demo && options.DataDir is null;
+        DemoProfile.RemoveLeftovers(log);
         using var demo = onCopy ? DemoProfile.Create(ProfileStore.DefaultDataFolder(), log) : null;
         bool inMemory = onCopy && demo is null;
         string dataFolder = demo?.Folder ?? options.DataDir ?? ProfileStore.DefaultDataFolder();

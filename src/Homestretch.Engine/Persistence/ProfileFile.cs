@@ -26,6 +26,11 @@ namespace Homestretch.Engine.Persistence;
 /// call for that), so a power cut may also undo the last rename and leave the previous file.
 /// </para>
 /// <para>
+/// A file the system will not let the game read (no permission, an I/O error) is not damage: it is
+/// left where it is and nothing is saved this session, so fixing the permission and restarting
+/// brings the progress back.
+/// </para>
+/// <para>
 /// A file that cannot be read as a profile is never overwritten: loading renames it to
 /// <c>profile.json.corrupt-yyyyMMdd-HHmmss</c> before falling back. If even that rename fails, or a
 /// folder sits in the profile's place, the store stops writing for the session
@@ -49,9 +54,12 @@ internal sealed class ProfileFile
     private int _currentLength;
     private bool _backupFailing;
 
-    public ProfileFile(string folder, GameLog log)
+    private readonly Func<string, Stream>? _openForRead;
+
+    public ProfileFile(string folder, GameLog log, Func<string, Stream>? openForRead = null)
     {
         _log = log;
+        _openForRead = openForRead;
         Folder = folder;
         MainPath = Path.Combine(folder, FileName);
         BackupPath = MainPath + ".bak";
@@ -99,6 +107,8 @@ internal sealed class ProfileFile
             return values;
         }
 
+        if (main == ReadOutcome.Unreadable) return LoadAroundUnreadable(problem);
+
         if (main == ReadOutcome.Damaged)
         {
             if (tidy) SetAside(MainPath, problem);
@@ -128,10 +138,36 @@ internal sealed class ProfileFile
             return values;
         }
 
-        if (backup == ReadOutcome.Damaged && tidy) SetAside(BackupPath, problem);
+        if (backup == ReadOutcome.Unreadable) KeepUnreadable(BackupPath, "profile backup", problem);
+        else if (backup == ReadOutcome.Damaged && tidy) SetAside(BackupPath, problem);
         else if (backup == ReadOutcome.Folder) _log.Warning($"Profile backup {BackupPath} is a folder, not a file; it is left alone.");
         _log.Warning("Starting a fresh profile.");
         return new Dictionary<string, ProfileValue>(StringComparer.Ordinal);
+    }
+
+    // The main file is there but the system will not hand it over: it may be the player's whole
+    // progress, so it stays as it is, and this session saves nothing that would replace it. The
+    // backup, if it reads, lends its values for the session only.
+    private Dictionary<string, ProfileValue> LoadAroundUnreadable(string problem)
+    {
+        KeepUnreadable(MainPath, "profile", problem);
+        if (TryRead(BackupPath, out var values, out _, out _) == ReadOutcome.Loaded)
+        {
+            _log.Warning($"This session plays on the values of the backup {BackupPath}.");
+            return values;
+        }
+        return new Dictionary<string, ProfileValue>(StringComparer.Ordinal);
+    }
+
+    private void KeepUnreadable(string path, string what, string problem)
+    {
+        DisableSaving($"{path} cannot be read ({problem})");
+        string fix = problem == ProfileFileReader.PermissionDenied
+            ? OperatingSystem.IsWindows()
+                ? "give your user read and write access to the file"
+                : $"fix the file's permissions (chmod u+rw {path})"
+            : "fix what keeps it from being read";
+        _log.Error($"Cannot read the {what} {path}: {problem}. Progress will not be saved this session; {fix} and restart.");
     }
 
     /// <summary>Writes <paramref name="content"/> as the new profile. Throws on any failure, leaving both files as they were.</summary>
@@ -287,13 +323,16 @@ internal sealed class ProfileFile
         Loaded,
         Damaged,
         Folder,
+        Unreadable,
     }
 
     private ReadOutcome TryRead(string path, out Dictionary<string, ProfileValue> values, out string problem, out byte[] content)
     {
         values = null!;
-        switch (ProfileFileReader.Read(path, out content, out problem))
+        switch (ProfileFileReader.Read(path, out content, out problem, _openForRead))
         {
+            case ProfileFileReader.Outcome.Unreadable:
+                return ReadOutcome.Unreadable;
             case ProfileFileReader.Outcome.Missing:
                 return ReadOutcome.Missing;
             case ProfileFileReader.Outcome.Folder:

@@ -24,14 +24,23 @@ public static class ProfileFileReader
         Missing,
         Read,
         Folder,
+
+        /// <summary>What is under the name is no profile: a pipe, a device, a size no profile has.</summary>
         Refused,
+
+        /// <summary>
+        /// The system would not let the file be read (no permission, an I/O error): nothing is known
+        /// of its content, which may well be the player's whole progress.
+        /// </summary>
+        Unreadable,
     }
 
     /// <summary>
-    /// Reads <paramref name="path"/>. <see cref="Outcome.Refused"/> and an unreadable file give a
-    /// <paramref name="problem"/> for the log; the thing under the name is left as it is.
+    /// Reads <paramref name="path"/>. <see cref="Outcome.Refused"/> and <see cref="Outcome.Unreadable"/>
+    /// give a <paramref name="problem"/> for the log; the thing under the name is left as it is.
+    /// <paramref name="open"/> opens the file for reading (a test's stand-in for a disk that refuses).
     /// </summary>
-    public static Outcome Read(string path, out byte[] content, out string problem)
+    public static Outcome Read(string path, out byte[] content, out string problem, Func<string, Stream>? open = null)
     {
         content = [];
         problem = string.Empty;
@@ -55,7 +64,7 @@ public static class ProfileFileReader
 
             if (!SizeIsPlausible(info.Length, out problem)) return Outcome.Refused;
 
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            using var stream = (open ?? OpenFile)(path);
             // A name swapped for a pipe after the check opens as a stream with no length.
             if (!stream.CanSeek)
             {
@@ -72,10 +81,15 @@ public static class ProfileFileReader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            problem = "it cannot be read (" + e.Message + ")";
-            return Outcome.Refused;
+            problem = e is UnauthorizedAccessException ? PermissionDenied : e.Message;
+            return Outcome.Unreadable;
         }
     }
+
+    /// <summary>The <paramref name="problem"/> of a file the system does not let this user read.</summary>
+    public const string PermissionDenied = "permission denied";
+
+    private static FileStream OpenFile(string path) => new(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
 
     private static bool SizeIsPlausible(long length, out string problem)
     {

@@ -72,8 +72,9 @@ public sealed class ProfileStore
     public bool SaveFailing => _file is not null && (_failing || _file.SavingDisabledReason is not null);
 
     /// <summary>
-    /// Why the profile is not being saved this session (a folder in its place, a damaged file that
-    /// could not be moved aside, a data folder the game could not lock), or null while it is. The
+    /// Why the profile is not being saved this session (a folder in its place, a file the system
+    /// will not let the game read, a damaged file that could not be moved aside, a data folder the
+    /// game could not lock), or null while it is. The
     /// host shows it to the player.
     /// </summary>
     public string? SavingDisabledReason => _file?.SavingDisabledReason;
@@ -103,11 +104,14 @@ public sealed class ProfileStore
     /// </summary>
     public static ProfileStore Open(string folder, GameLog log, ProfileLoadRules? rules = null) => Open(folder, log, rules, tidy: true);
 
-    private static ProfileStore Open(string folder, GameLog log, ProfileLoadRules? rules, bool tidy)
+    /// <summary>As <see cref="Open(string, GameLog, ProfileLoadRules?)"/>, with the profile's files opened for reading by <paramref name="openForRead"/>: a test's disk that refuses.</summary>
+    internal static ProfileStore Open(string folder, GameLog log, Func<string, Stream> openForRead) => Open(folder, log, null, tidy: true, openForRead);
+
+    private static ProfileStore Open(string folder, GameLog log, ProfileLoadRules? rules, bool tidy, Func<string, Stream>? openForRead = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(log);
-        var file = new ProfileFile(folder, log);
+        var file = new ProfileFile(folder, log, openForRead);
         var loaded = file.Load(out bool needsWrite, tidy);
         if (loaded is not null) rules?.Apply(loaded, log);
         var store = new ProfileStore(log, file, loaded ?? new Dictionary<string, ProfileValue>(StringComparer.Ordinal))

@@ -14,7 +14,9 @@ namespace Homestretch.Game.Career;
 /// <see cref="coinsTimeInterval"/> minutes. Each timer keeps its start in the profile, so it also
 /// runs while the game is closed, but it is only checked here, 2 s after the menu starts and then
 /// every 3 s of game time: a due refill or gift is seen up to 3 s late, and a gift missed for days
-/// pays once, the next one counted from that check.
+/// pays once, the next one counted from that check. A stamp no play writes, further ahead of the
+/// clock than its interval, counts from now (<see cref="TimeStamp"/>), and the countdown never
+/// shows more than its interval.
 /// </summary>
 public sealed class Notifications : Component, IUpdatable
 {
@@ -63,8 +65,11 @@ public sealed class Notifications : Component, IUpdatable
     {
         if (Prefs.GetInt(EnergyNotificationScheduled) != 1) return;
         var now = Runtime.Clock.Now;
-        double elapsed = (now - _energyStamp.Read(Prefs, Log, now)).TotalSeconds;
-        double remaining = energyTimeInterval * 60f - elapsed;
+        float full = energyTimeInterval * 60f;
+        double elapsed = (now - _energyStamp.Read(Prefs, Log, now, TimeSpan.FromMinutes(energyTimeInterval))).TotalSeconds;
+        // A stamp ahead of the clock (the clock set back) waits at the full interval rather than
+        // counting up past it.
+        double remaining = System.Math.Min(full - elapsed, full);
         if (remaining <= 0 || Prefs.GetFloat(Energy) > 0f) SetCounters(false);
         // Both parts truncate towards zero, and the seconds keep the sign of the remainder.
         int minutes = (int)(remaining / 60);
@@ -101,10 +106,10 @@ public sealed class Notifications : Component, IUpdatable
     {
         var now = Runtime.Clock.Now;
         if (Prefs.GetInt(EnergyNotificationScheduled) == 1
-            && (now - _energyStamp.Read(Prefs, Log, now)).TotalMinutes >= energyTimeInterval)
+            && (now - _energyStamp.Read(Prefs, Log, now, TimeSpan.FromMinutes(energyTimeInterval))).TotalMinutes >= energyTimeInterval)
             Refill();
         if (Prefs.GetInt(CoinsNotificationScheduled) == 1
-            && (now - _coinsStamp.Read(Prefs, Log, now)).TotalMinutes >= coinsTimeInterval)
+            && (now - _coinsStamp.Read(Prefs, Log, now, TimeSpan.FromMinutes(coinsTimeInterval))).TotalMinutes >= coinsTimeInterval)
             Gift();
     }
 

@@ -16,10 +16,12 @@ public class ProfileRecoveryTests : IDisposable
 
     private string BackupPath => _temp.File("profile.json.bak");
 
-    // A profile whose main file holds Cash = 8 and whose backup holds Cash = 7.
-    private void WriteTwoGenerations()
+    private void WriteTwoGenerations() => WriteTwoGenerations(_temp.Path);
+
+    /// <summary>A profile in <paramref name="folder"/> whose main file holds Cash = 8 and whose backup holds Cash = 7.</summary>
+    internal static void WriteTwoGenerations(string folder)
     {
-        var store = ProfileStore.Open(_temp.Path, new GameLog());
+        var store = ProfileStore.Open(folder, new GameLog());
         store.SetInt("Cash", 7);
         store.Flush();
         store.SetInt("Cash", 8);

@@ -36,7 +36,7 @@ public sealed class RefillAndGiftTests
     [InlineData(3540.0, 60f, "01:00", true)]
     [InlineData(3599.6, 60f, "00:00", true)]
     [InlineData(3600.0, 60f, "00:00", false)]
-    [InlineData(-600.0, 60f, "70:00", true)] // the clock set back ten minutes
+    [InlineData(-600.0, 60f, "60:00", true)] // the clock set back ten minutes: the countdown waits at its interval
     [InlineData(0.0, 120f, "120:00", true)]
     public void TheCountdownShowsWholeMinutesAndSecondsLeft(double seconds, float interval, string text, bool shown)
     {

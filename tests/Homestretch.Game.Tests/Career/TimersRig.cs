@@ -5,6 +5,7 @@ using Homestretch.Engine.Persistence;
 using Homestretch.Engine.Scenes;
 using Homestretch.Engine.UI;
 using Homestretch.Game.Career;
+using Homestretch.Game.Profile;
 
 namespace Homestretch.Game.Tests.Career;
 
@@ -29,10 +30,11 @@ internal sealed class TimersRig
     public Label[] Counters = null!;
     public MenuManger Menu = null!;
 
-    public static HeadlessGame Boot(TimersRig rig, Action<ProfileStore>? prepare = null, float interval = 60f, bool barFirst = true)
+    /// <summary>Boots the rig on an in-memory profile, or on the profile file in <paramref name="dataDir"/> loaded as the game loads it.</summary>
+    public static HeadlessGame Boot(TimersRig rig, Action<ProfileStore>? prepare = null, float interval = 60f, bool barFirst = true, string? dataDir = null)
     {
         var scenes = new[] { new SceneEntry("Menu", rt => rig.Build(rt, interval, barFirst)) };
-        var game = HeadlessGame.Boot(scenes, new HeadlessOptions { PrepareProfile = prepare });
+        var game = HeadlessGame.Boot(scenes, new HeadlessOptions { PrepareProfile = prepare, DataDir = dataDir, ProfileRules = StatisticLimits.Rules });
         game.StepFrames();
         return game;
     }
