@@ -65,6 +65,9 @@ internal static class GameProcess
         return Start(xvfb!, ["-a", "-s", "-screen 0 1280x720x24 -noreset", exe, .. args], environment);
     }
 
+    /// <summary>Runs the game with the environment given (a display of the test's own); a null value removes a variable.</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args) => Start(Executable(), args, environment);
+
     /// <summary>Runs a bash script on a display (as <see cref="RunWindowed"/>); the script finds the game in $HOMESTRETCH.</summary>
     public static Result RunScriptWindowed(string scriptPath, IReadOnlyDictionary<string, string?>? variables = null)
     {

@@ -73,7 +73,8 @@ public static class GameHost
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         string stateFolder = options.DataDir ?? GameLog.DefaultStateFolder();
-        using var log = new GameLog(stateFolder, writeToStderr: true, stderrLevel: options.Verbose ? LogLevel.Info : LogLevel.Warning);
+        using var log = new GameLog(stateFolder, writeToStderr: true, stderrLevel: options.Verbose ? LogLevel.Debug : LogLevel.Warning);
+        RaylibMessages.RouteTo(log, options.Verbose);
         // A demo without a folder of its own plays on a copy, so the bot's winnings stay out of the player's progress.
         bool onCopy = options.Demo && options.DataDir is null;
         DemoProfile.RemoveLeftovers(log);
@@ -91,21 +92,22 @@ public static class GameHost
         int seed = options.Seed ?? Environment.TickCount;
         log.Notice(StartLine(options, profile, log, demo));
 
-        if (DisplayProbe.Problem() is { } noDisplay)
+        // Held until after the window has closed: see DisplayProbe.
+        using var display = DisplayProbe.Open();
+        if (display.Problem is { } noDisplay)
         {
-            log.Error($"Cannot open the game window: {noDisplay}.");
+            log.Error($"{GameWindow.FailurePrefix}{noDisplay}.");
             profile.Flush();
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (options.Quality == 2) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
-        if (!Raylib.IsWindowReady())
+        if (!GameWindow.Open(options, Title, log, () =>
         {
-            log.Error("Could not open the game window; see raylib's messages above.");
+            profile.Flush();
+            demo?.Dispose();
+            profileLock?.Dispose();
+        }))
+        {
             profile.Flush();
             return 1;
         }
@@ -181,7 +183,8 @@ public static class GameHost
     /// <summary>The one line the terminal shows at start: where the profile and the log are (for a demo, that it plays on a copy).</summary>
     private static string StartLine(HostOptions options, ProfileStore profile, GameLog log, DemoProfile? demo)
     {
-        string logged = log.FilePath ?? "stderr";
+        // The file is opened here, so that one which cannot be written is not named as the log.
+        string logged = log.OpenFile() ?? "stderr";
         if (!options.Demo || options.DataDir is not null) return $"Profile: {profile.FilePath}; log: {logged}.";
         string real = Path.Combine(ProfileStore.DefaultDataFolder(), "profile.json");
         return demo is null

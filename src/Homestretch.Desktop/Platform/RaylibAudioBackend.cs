@@ -62,7 +62,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             log.Info(MutedMessage);
             return;
         }
-        Raylib.InitAudioDevice();
+        // raylib's own warning about a missing device goes to the file only; the player reads the one line below.
+        using (RaylibMessages.HoldBack()) Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {

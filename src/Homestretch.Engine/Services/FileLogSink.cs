@@ -37,9 +37,12 @@ internal sealed class FileLogSink : ILogSink, IDisposable
 
     public string RotatedPath { get; }
 
+    /// <summary>Opens (creating the folder and the file) unless already open; throws when it cannot.</summary>
+    public void Open() => _ = _writer ?? OpenWriter();
+
     public void Write(LogLevel level, ReadOnlySpan<char> line)
     {
-        var writer = _writer ?? Open();
+        var writer = _writer ?? OpenWriter();
         writer.Write(line);
         writer.WriteLine();
         writer.Flush();
@@ -56,7 +59,7 @@ internal sealed class FileLogSink : ILogSink, IDisposable
         _writer = null;
     }
 
-    private StreamWriter Open()
+    private StreamWriter OpenWriter()
     {
         Directory.CreateDirectory(_folder);
         if (new FileInfo(Path).LinkTarget is { } target) throw new IOException($"it is a link to {target}, and the log does not write through links");

@@ -14,6 +14,11 @@ namespace Homestretch.Engine.Services;
 /// cannot be written, stderr takes over and shows every line, so nothing logged is lost.
 /// </para>
 /// <para>
+/// The components' fixed diagnostic lines go through <see cref="Debug"/>: their texts are the
+/// components' own and stay word for word, but the file tags them <c>DEBUG</c>, apart from the
+/// game's events (<c>INFO</c>, <c>WARN</c>, <c>ERROR</c>), which a reader can then pick out.
+/// </para>
+/// <para>
 /// A line repeated consecutively with the same level and text is collapsed: the first one is written
 /// at once, each repeat only bumps a counter, and when a different line arrives (or on
 /// <see cref="Flush"/> or <see cref="Dispose"/>) one line "<c>text (repeated N more times)</c>" is
@@ -35,6 +40,7 @@ public sealed class GameLog : IDisposable
     private readonly List<ILogSink> _sinks = new();
     private readonly LogCapture _capture;
     private readonly IClock _clock;
+    private readonly FileLogSink? _file;
     private StderrLogSink? _stderr;
     private LogLevel _stderrLevel;
 
@@ -58,7 +64,7 @@ public sealed class GameLog : IDisposable
         int captureCapacity = DefaultCaptureCapacity,
         long maxFileBytes = DefaultMaxFileBytes,
         IClock? clock = null,
-        LogLevel stderrLevel = LogLevel.Info)
+        LogLevel stderrLevel = LogLevel.Debug)
     {
         _capture = new LogCapture(System.Math.Max(0, captureCapacity));
         _clock = clock ?? SystemClock.Instance;
@@ -66,14 +72,46 @@ public sealed class GameLog : IDisposable
         if (writeToStderr) EnableStderr();
         if (folder is not null)
         {
-            var file = new FileLogSink(folder, System.Math.Max(1, maxFileBytes));
-            FilePath = file.Path;
-            _sinks.Add(file);
+            _file = new FileLogSink(folder, System.Math.Max(1, maxFileBytes));
+            _sinks.Add(_file);
         }
     }
 
-    /// <summary>The path of <c>log.txt</c>, or null when the log has no file.</summary>
-    public string? FilePath { get; }
+    /// <summary>
+    /// The path of <c>log.txt</c> while the log writes to it; null when the log has no file, or no
+    /// longer has one because it could not be written (stderr then keeps the lines).
+    /// </summary>
+    public string? FilePath
+    {
+        get
+        {
+            lock (_lock) return _file is not null && _sinks.Contains(_file) ? _file.Path : null;
+        }
+    }
+
+    /// <summary>
+    /// Opens <c>log.txt</c> now rather than on the first line, so that a file which cannot be used
+    /// is found before anything names it; such a file is dropped as on a failed line (one notice,
+    /// stderr takes over). Returns <see cref="FilePath"/>.
+    /// </summary>
+    public string? OpenFile()
+    {
+        lock (_lock)
+        {
+            int index = _file is null || _disposed ? -1 : _sinks.IndexOf(_file);
+            if (index < 0) return null;
+            try
+            {
+                _file!.Open();
+            }
+            catch (Exception e)
+            {
+                DropSink(index, e);
+                return null;
+            }
+            return _file.Path;
+        }
+    }
 
     /// <summary>A snapshot of the captured entries, oldest first.</summary>
     public IReadOnlyList<LogEntry> Captured
@@ -89,6 +127,9 @@ public sealed class GameLog : IDisposable
     /// <c>~/.local/state/homestretch</c> (the local application-data folder on Windows and macOS).
     /// </summary>
     public static string DefaultStateFolder() => XdgFolders.Resolve("XDG_STATE_HOME", Path.Combine(".local", "state"));
+
+    /// <summary>A component's fixed diagnostic line (see <see cref="LogLevel.Debug"/>).</summary>
+    public void Debug(string text) => Log(LogLevel.Debug, text);
 
     public void Info(string text) => Log(LogLevel.Info, text);
 
@@ -225,6 +266,7 @@ public sealed class GameLog : IDisposable
         {
             LogLevel.Warning => "WARN ",
             LogLevel.Error => "ERROR",
+            LogLevel.Debug => "DEBUG",
             _ => "INFO ",
         };
         tag.CopyTo(span[n..]);
@@ -282,7 +324,7 @@ public sealed class GameLog : IDisposable
         TryWriteStderrRaw($"{what} cannot be written ({e.Message}); logging continues on stderr.");
         EnableStderr();
         // Without the file, stderr is the only record left: it keeps every line from now on.
-        if (sink is FileLogSink) _stderrLevel = LogLevel.Info;
+        if (sink is FileLogSink) _stderrLevel = LogLevel.Debug;
     }
 
     private void EnableStderr()

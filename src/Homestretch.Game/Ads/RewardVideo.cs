@@ -53,20 +53,20 @@ public sealed class RewardVideo : Component
         else RequestRewardedVideo();
     }
 
-    public void HandleRewardBasedVideoLoaded() => Log.Info("HandleRewardBasedVideoLoaded event received");
+    public void HandleRewardBasedVideoLoaded() => Log.Debug("HandleRewardBasedVideoLoaded event received");
 
     public void HandleRewardBasedVideoFailedToLoad(string message) =>
-        Log.Info("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
+        Log.Debug("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
 
-    public void HandleRewardBasedVideoOpened() => Log.Info("HandleRewardBasedVideoOpened event received");
+    public void HandleRewardBasedVideoOpened() => Log.Debug("HandleRewardBasedVideoOpened event received");
 
-    public void HandleRewardBasedVideoStarted() => Log.Info("HandleRewardBasedVideoStarted event received");
+    public void HandleRewardBasedVideoStarted() => Log.Debug("HandleRewardBasedVideoStarted event received");
 
     /// <summary>Logged only; no cash is granted for a rewarded video.</summary>
     public void HandleRewardBasedVideoRewarded(string type, double amount) =>
-        Log.Info("HandleRewardBasedVideoRewarded event received for " + amount.ToString(CultureInfo.InvariantCulture) + " " + type);
+        Log.Debug("HandleRewardBasedVideoRewarded event received for " + amount.ToString(CultureInfo.InvariantCulture) + " " + type);
 
-    public void HandleRewardBasedVideoClosed() => Log.Info("HandleRewardBasedVideoClosed event received");
+    public void HandleRewardBasedVideoClosed() => Log.Debug("HandleRewardBasedVideoClosed event received");
 
-    public void HandleRewardBasedVideoLeftApplication() => Log.Info("HandleRewardBasedVideoLeftApplication event received");
+    public void HandleRewardBasedVideoLeftApplication() => Log.Debug("HandleRewardBasedVideoLeftApplication event received");
 }

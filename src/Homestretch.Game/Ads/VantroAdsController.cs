@@ -48,13 +48,13 @@ public sealed class VantroAdsController : Component
         {
             case ShowResult.Finished:
                 CashBank.Add(Prefs, VideoReward);
-                Log.Info("Ad Finished. Rewarding player...");
+                Log.Debug("Ad Finished. Rewarding player...");
                 break;
             case ShowResult.Skipped:
-                Log.Info("Ad skipped. Son, I am dissapointed in you");
+                Log.Debug("Ad skipped. Son, I am dissapointed in you");
                 break;
             case ShowResult.Failed:
-                Log.Info("I swear this has never happened to me before");
+                Log.Debug("I swear this has never happened to me before");
                 break;
         }
     }

@@ -54,7 +54,7 @@ public sealed class admobdemo : Component, IUpdatable
         ad.NativeBannerEvent += onNativeBannerEvent;
         ad.Initialize(BannerId, InterstitialID);
         ad.SetGender(Gender.Male);
-        Log.Info("admob inited -------------");
+        Log.Debug("admob inited -------------");
         ad.LoadInterstitial();
         Show_Banner();
         if (Prefs.GetInt(ShowOnce) == 0)
@@ -66,9 +66,9 @@ public sealed class admobdemo : Component, IUpdatable
 
     void IUpdatable.Update()
     {
-        if (Input.GetKeyUp(Key.Escape)) Log.Info("Escape" + "-----------------");
+        if (Input.GetKeyUp(Key.Escape)) Log.Debug("Escape" + "-----------------");
         Runtime.Ads.BannerInterstitial.LoadInterstitial();
-        Log.Info("not ready");
+        Log.Debug("not ready");
     }
 
     /// <summary>Shows an interstitial when one is ready and asks for the next one 2 s later; otherwise nothing happens.</summary>
@@ -89,18 +89,18 @@ public sealed class admobdemo : Component, IUpdatable
     public void Destroy_Banner() => Runtime.Ads.BannerInterstitial.RemoveBanner(BannerName);
 
     public void onBannerEvent(string eventName, string msg) =>
-        Log.Info("handler onAdmobBannerEvent---" + eventName + "   " + msg);
+        Log.Debug("handler onAdmobBannerEvent---" + eventName + "   " + msg);
 
     public void onInterstitialEvent(string eventName, string msg)
     {
-        Log.Info("handler onAdmobEvent---" + eventName + "   " + msg);
-        if (eventName == BannerInterstitialSdk.LoadedEvent) Log.Info("Loaded adddddddd");
+        Log.Debug("handler onAdmobEvent---" + eventName + "   " + msg);
+        if (eventName == BannerInterstitialSdk.LoadedEvent) Log.Debug("Loaded adddddddd");
     }
 
     /// <summary>Logged only: this game grants nothing for a rewarded-video event of this SDK.</summary>
     public void onRewardedVideoEvent(string eventName, string msg) =>
-        Log.Info("handler onRewardedVideoEvent---" + eventName + "  rewarded: " + msg);
+        Log.Debug("handler onRewardedVideoEvent---" + eventName + "  rewarded: " + msg);
 
     public void onNativeBannerEvent(string eventName, string msg) =>
-        Log.Info("handler onAdmobNativeBannerEvent---" + eventName + "   " + msg);
+        Log.Debug("handler onAdmobNativeBannerEvent---" + eventName + "   " + msg);
 }

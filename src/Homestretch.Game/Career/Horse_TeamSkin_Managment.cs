@@ -105,11 +105,11 @@ public sealed class Horse_TeamSkin_Managment : Component
 
         string skins = Extended(Prefs.GetString(ProfileKeys.HorseSkins));
         string tmp = skins.Remove(selected, 1);
-        Log.Info("Tmp" + tmp);
+        Log.Debug("Tmp" + tmp);
         tmp = tmp.Insert(selected, "1");
-        Log.Info("Tmp" + tmp);
+        Log.Debug("Tmp" + tmp);
         Prefs.SetString(ProfileKeys.HorseSkins, tmp);
-        Log.Info(Prefs.GetString(ProfileKeys.HorseSkins));
+        Log.Debug(Prefs.GetString(ProfileKeys.HorseSkins));
 
         SetShown(ApplySkinButton, true);
         SetShown(PreviewSkinButton, false);

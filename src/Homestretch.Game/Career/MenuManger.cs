@@ -180,7 +180,7 @@ public sealed partial class MenuManger : Component
             return;
         }
         Prefs.SetFloat(OpponentSpeed, SetLevelRequirement[mission].speed);
-        Log.Info("speed: " + Fmt.Float(Prefs.GetFloat(OpponentSpeed)));
+        Log.Debug("speed: " + Fmt.Float(Prefs.GetFloat(OpponentSpeed)));
         Scenes.LoadScene(RaceScenes.Career(mission));
     }
 

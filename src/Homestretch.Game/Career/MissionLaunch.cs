@@ -18,6 +18,6 @@ public static class MissionLaunch
     {
         if (!MissionCatalogue.InRange(mission)) return;
         prefs.SetFloat(OpponentSpeed, MissionCatalogue.Requirement(mission).speed);
-        log.Info("speed: " + Fmt.Float(prefs.GetFloat(OpponentSpeed)));
+        log.Debug("speed: " + Fmt.Float(prefs.GetFloat(OpponentSpeed)));
     }
 }

@@ -122,7 +122,7 @@ public sealed class Notifications : Component, IUpdatable
     // A refill of energy bought meanwhile (above 0) completes without its panel.
     private void Refill()
     {
-        Log.Info("Energy box true");
+        Log.Debug("Energy box true");
         Prefs.SetInt(EnergyNotificationScheduled, 0);
         if (Prefs.GetFloat(Energy) <= 0f) energyNotificationPanel?.SetActive(true);
         Prefs.SetFloat(Energy, 1f);

@@ -39,7 +39,7 @@ public sealed class UpdateInputField : Component
         var field = Field();
         if (field is null) return;
         Prefs.SetString(PlayerPrefName, field.Text);
-        Log.Info(LogText.Escape(Prefs.GetString(PlayerPrefName)));
+        Log.Debug(LogText.Escape(Prefs.GetString(PlayerPrefName)));
         FinalizeName?.Invoke();
     }
 

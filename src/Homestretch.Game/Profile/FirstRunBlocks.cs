@@ -42,7 +42,7 @@ public static class FirstRunBlocks
         {
             string skins = prefs.GetString(HorseSkins) + "0";
             prefs.SetString(HorseSkins, skins);
-            log.Info(skins);
+            log.Debug(skins);
         }
         prefs.SetInt(SkinFirstRunDone, 1);
     }

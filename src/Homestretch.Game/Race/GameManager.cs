@@ -108,7 +108,7 @@ public sealed class GameManager : Component, IUpdatable
         Manager.OtherMenu(gameplaymenu);
         Time.TimeScale = PausedTimeScale;
         if (!PauseOnce) return;
-        Log.Info("Pause");
+        Log.Debug("Pause");
         PauseOnce = false;
         admobdemo.instance?.Show_Interstitial();
         Prefs.SetInt(ShowAdmobInterstitial, 1);

@@ -12,10 +12,10 @@ internal static class NetworkCheck
     {
         if (app.IsNetworkReachable)
         {
-            log.Info("reachable");
+            log.Debug("reachable");
             return true;
         }
-        log.Info("not reachable");
+        log.Debug("not reachable");
         return false;
     }
 }

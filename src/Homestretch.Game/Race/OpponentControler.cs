@@ -42,14 +42,14 @@ public sealed class OpponentControler : Component, IUpdatable
     protected override void Awake()
     {
         int mode = Prefs.GetInt(GameMode);
-        Log.Info("game mode: " + Fmt.Int(mode));
+        Log.Debug("game mode: " + Fmt.Int(mode));
         if (mode == 1)
         {
             RandomFloat = new List<float>(QuickRaceTables[Random.Range(0, 4)]);
             return;
         }
         float x = Prefs.GetInt(MissionSelected) / 1000f;
-        Log.Info(Fmt.Float(x));
+        Log.Debug(Fmt.Float(x));
         RandomFloat = new List<float> { 0.04f - x, 0.05f - x, 0.06f - x, 0.07f - x };
     }
 
@@ -71,7 +71,7 @@ public sealed class OpponentControler : Component, IUpdatable
         else
         {
             startSpeed = CurrentSpeed = Prefs.GetFloat(OpponentSpeed) / 250f + 0.5f - MinusValue;
-            Log.Info("current speed:" + Fmt.Float(CurrentSpeed));
+            Log.Debug("current speed:" + Fmt.Float(CurrentSpeed));
         }
     }
 

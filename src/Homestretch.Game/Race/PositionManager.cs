@@ -91,7 +91,7 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
     {
         if (!other.GameObject.CompareTag("Player") || !once) return;
         Schedule(nameof(RaceFinish), 0.5f);
-        Log.Info("Finish");
+        Log.Debug("Finish");
         GameManager.LevelCleared = true;
         once = false;
     }
@@ -99,7 +99,7 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
     /// <summary>Ends the race: the board's first row is filled before the event places the riders still racing.</summary>
     public void RaceFinish()
     {
-        Log.Info("Hello");
+        Log.Debug("Hello");
         StartRoutine(nameof(ShowPosition));
         Schedule(nameof(stopanim), 4f);
         RaceFinishedEvent?.Invoke();
@@ -153,7 +153,7 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
     /// </summary>
     public IEnumerator<Wait> ShowPosition()
     {
-        Log.Info(Fmt.Int(Cars.Count));
+        Log.Debug(Fmt.Int(Cars.Count));
         for (int i = 0; i < Cars.Count; i++)
         {
             var entry = Cars[i];
@@ -169,7 +169,7 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
             Names[i].Text = rider.MyName;
             TimeText[i].Text = rider.TimerString;
             positions[i].Text = Fmt.Int(rider.MyPosition);
-            Log.Info(rider.MyName + " : " + Fmt.Int(rider.MyPosition));
+            Log.Debug(rider.MyName + " : " + Fmt.Int(rider.MyPosition));
             yield return Wait.ForSeconds(0f);
         }
     }

@@ -30,6 +30,41 @@ public class GameLogFailureTests
     }
 
     [Fact]
+    public void A_log_file_that_cannot_be_opened_is_not_named_as_the_log()
+    {
+        using var temp = new TempFolder();
+        // A folder in the file's place: the folder exists and is writable, the file cannot be opened.
+        Directory.CreateDirectory(temp.File(FileLogSink.FileName));
+        string? opened = "unset";
+        string? afterwards = "unset";
+        string stderr = CaptureStderr(() =>
+        {
+            using var log = new GameLog(temp.Path);
+            opened = log.OpenFile();
+            afterwards = log.FilePath;
+            log.Info("kept");
+        });
+
+        Assert.Null(opened);
+        Assert.Null(afterwards);
+        string[] lines = stderr.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, line => line.Contains("cannot be written") && line.Contains("logging continues on stderr"));
+        Assert.Contains(lines, line => line.EndsWith("INFO  kept", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Opening_a_usable_log_file_early_creates_it_and_names_it()
+    {
+        using var temp = new TempFolder();
+        string folder = temp.File("state");
+        using var log = new GameLog(folder);
+
+        Assert.Equal(Path.Combine(folder, FileLogSink.FileName), log.OpenFile());
+        Assert.True(File.Exists(log.FilePath));
+        Assert.Null(new GameLog().OpenFile());
+    }
+
+    [Fact]
     public void A_link_in_the_log_s_place_is_refused_with_one_notice_and_its_target_is_untouched()
     {
         using var temp = new TempFolder();

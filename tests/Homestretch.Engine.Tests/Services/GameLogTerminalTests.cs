@@ -2,7 +2,10 @@ using Homestretch.Engine.Services;
 
 namespace Homestretch.Engine.Tests.Services;
 
-/// <summary>The terminal shows warnings, errors and notices; the file keeps every line; without the file the terminal keeps every line.</summary>
+/// <summary>
+/// The terminal shows warnings, errors and notices; the file keeps every line, the components'
+/// diagnostic lines tagged DEBUG; without the file the terminal keeps every line.
+/// </summary>
 [Collection(ConsoleCollection.Name)]
 public class GameLogTerminalTests
 {
@@ -25,10 +28,12 @@ public class GameLogTerminalTests
         return stderr.ToString();
     }
 
+    private const string AllLines = "INFO  Profile: p; log: l.|DEBUG not ready|DEBUG not ready (repeated 2 more times)|WARN  Audio device unavailable|WARN  Audio device unavailable (repeated 1 more times)|INFO  Loaded|ERROR broken";
+
     private static void Chatter(GameLog log)
     {
         log.Notice("Profile: p; log: l.");
-        for (int i = 0; i < 3; i++) log.Info("not ready");
+        for (int i = 0; i < 3; i++) log.Debug("not ready");
         log.Warning("Audio device unavailable");
         log.Warning("Audio device unavailable");
         log.Info("Loaded");
@@ -37,7 +42,8 @@ public class GameLogTerminalTests
 
     [Theory]
     [InlineData(LogLevel.Warning, "INFO  Profile: p; log: l.|WARN  Audio device unavailable|WARN  Audio device unavailable (repeated 1 more times)|ERROR broken")]
-    [InlineData(LogLevel.Info, "INFO  Profile: p; log: l.|INFO  not ready|INFO  not ready (repeated 2 more times)|WARN  Audio device unavailable|WARN  Audio device unavailable (repeated 1 more times)|INFO  Loaded|ERROR broken")]
+    [InlineData(LogLevel.Info, "INFO  Profile: p; log: l.|WARN  Audio device unavailable|WARN  Audio device unavailable (repeated 1 more times)|INFO  Loaded|ERROR broken")]
+    [InlineData(LogLevel.Debug, AllLines)]
     public void The_terminal_shows_lines_from_its_level_up_and_notices_while_the_file_keeps_all(LogLevel level, string expected)
     {
         using var temp = new TempFolder();
@@ -49,7 +55,7 @@ public class GameLogTerminalTests
 
         Assert.Equal(expected.Split('|'), Bodies(stderr));
         Assert.Equal(
-            new[] { "INFO  Profile: p; log: l.", "INFO  not ready", "INFO  not ready (repeated 2 more times)", "WARN  Audio device unavailable", "WARN  Audio device unavailable (repeated 1 more times)", "INFO  Loaded", "ERROR broken" },
+            AllLines.Split('|'),
             Bodies(File.ReadAllText(temp.File("log.txt"))));
     }
 
@@ -69,7 +75,7 @@ public class GameLogTerminalTests
         var lines = Bodies(stderr);
         Assert.Single(lines, line => line.Contains("cannot be written") && line.Contains("logging continues on stderr"));
         Assert.Equal(
-            new[] { "INFO  Profile: p; log: l.", "INFO  not ready", "INFO  not ready (repeated 2 more times)", "WARN  Audio device unavailable", "WARN  Audio device unavailable (repeated 1 more times)", "INFO  Loaded", "ERROR broken" },
+            AllLines.Split('|'),
             lines.Where(line => !line.Contains("cannot be written")));
     }
 }

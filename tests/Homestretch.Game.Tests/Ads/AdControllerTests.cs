@@ -308,6 +308,6 @@ public sealed class AdControllerTests
         demo.ShowAdmobReward();
         demo.FB_Share();
         Assert.False(game.Runtime.Ads.Overlay.IsShowing);
-        Assert.DoesNotContain(game.Log.Captured, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(game.Log.Captured, e => e.Level >= LogLevel.Warning);
     }
 }

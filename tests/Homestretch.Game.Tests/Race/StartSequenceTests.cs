@@ -93,7 +93,7 @@ public sealed class StartSequenceTests
         Assert.Equal(1, Audio(game).PlayCount);
         Assert.True(gate.Hidden.ActiveSelf);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
-        Assert.DoesNotContain(game.Log.Captured, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(game.Log.Captured, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]
