@@ -33,14 +33,14 @@ internal static unsafe partial class RaylibMessages
 
     private const int BufferBytes = 1024;
 
-    private static GameLog? s_log;
-    private static Hold? s_hold;
-    private static bool s_noFormatter;
+    private static GameLog? _log;
+    private static Hold? _hold;
+    private static bool _noFormatter;
 
     /// <summary>Routes raylib's messages to <paramref name="log"/> from now on; with <paramref name="verbose"/> raylib sends its info lines too.</summary>
     public static void RouteTo(GameLog log, bool verbose)
     {
-        Volatile.Write(ref s_log, log);
+        Volatile.Write(ref _log, log);
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&Receive);
     }
@@ -52,7 +52,7 @@ internal static unsafe partial class RaylibMessages
     public static Hold HoldBack(Action<string>? watch = null)
     {
         var hold = new Hold(watch);
-        Volatile.Write(ref s_hold, hold);
+        Volatile.Write(ref _hold, hold);
         return hold;
     }
 
@@ -67,8 +67,8 @@ internal static unsafe partial class RaylibMessages
     /// <summary>Logs one of raylib's messages as <see cref="Receive"/> does once it is formatted.</summary>
     public static void Deliver(TraceLogLevel level, string text)
     {
-        var log = Volatile.Read(ref s_log);
-        var hold = Volatile.Read(ref s_hold);
+        var log = Volatile.Read(ref _log);
+        var hold = Volatile.Read(ref _hold);
         var logLevel = LevelOf(level);
         if (hold is not null && logLevel >= LogLevel.Warning)
         {
@@ -91,7 +91,7 @@ internal static unsafe partial class RaylibMessages
         {
             try
             {
-                Volatile.Read(ref s_log)?.Warning($"{Prefix}a message could not be logged ({e.Message}).");
+                Volatile.Read(ref _log)?.Warning($"{Prefix}a message could not be logged ({e.Message}).");
             }
             catch
             {
@@ -103,7 +103,7 @@ internal static unsafe partial class RaylibMessages
     private static string Format(sbyte* format, sbyte* args)
     {
         if (format is null) return string.Empty;
-        if (OperatingSystem.IsLinux() && !s_noFormatter)
+        if (OperatingSystem.IsLinux() && !_noFormatter)
         {
             byte* buffer = stackalloc byte[BufferBytes];
             try
@@ -113,7 +113,7 @@ internal static unsafe partial class RaylibMessages
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
-                s_noFormatter = true;
+                _noFormatter = true;
             }
         }
         return new string(format);
@@ -140,6 +140,6 @@ internal static unsafe partial class RaylibMessages
             _watch?.Invoke(text);
         }
 
-        public void Dispose() => Interlocked.CompareExchange(ref s_hold, null, this);
+        public void Dispose() => Interlocked.CompareExchange(ref _hold, null, this);
     }
 }
