@@ -35,7 +35,7 @@ public sealed class HostOptions
     /// <summary>Graphics quality at start (0..2); null keeps the game's default. 2 at start also turns on 4x MSAA.</summary>
     public int? Quality { get; set; }
 
-    /// <summary>The racing bot plays and the menu tour works the menu; without <see cref="DataDir"/> they play on a temporary copy of the profile.</summary>
+    /// <summary>The game plays by itself (<see cref="Homestretch.Game.Simulation.DemoPlayer"/>); without <see cref="DataDir"/> it plays on a temporary copy of the profile.</summary>
     public bool Demo { get; set; }
 
     /// <summary>Echo every log line on the terminal, not only warnings and errors.</summary>

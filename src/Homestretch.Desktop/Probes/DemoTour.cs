@@ -3,17 +3,12 @@ using Homestretch.Game.Simulation;
 namespace Homestretch.Desktop.Probes;
 
 /// <summary>
-/// <c>--demo</c>: the racing bot plays the races and the menu tour works the menu, both pressing
-/// keys in the frame's snapshot like a player.
+/// <c>--demo</c>: the demo player goes through the opening, tours the menu and races, pressing
+/// keys in the frame's snapshot like a player (<see cref="DemoPlayer"/>).
 /// </summary>
 internal sealed class DemoTour : IFrameProbe
 {
-    private readonly RacingBot _bot = new(BotSkill.Perfect);
-    private readonly MenuTour _tour = new();
+    private readonly DemoPlayer _player = new();
 
-    public void BeforeFrame(FrameContext frame)
-    {
-        _bot.Apply(frame.Runtime, frame.Input);
-        _tour.Apply(frame.Runtime, frame.Input);
-    }
+    public void BeforeFrame(FrameContext frame) => _player.Apply(frame.Runtime, frame.Input);
 }

@@ -18,7 +18,7 @@ internal static class ProbeRegistry
 {
     public static readonly ProbeRow[] Rows =
     [
-        new("--demo", null, "let the racing bot play (e.g. --scene 1 --demo) and tour the menu, on a copy of the profile unless --data-dir", false,
+        new("--demo", null, "play by itself from the start scene: the opening, a tour of the menu, then race after race (e.g. --scene 1 --demo), on a copy of the profile unless --data-dir", false,
             (o, _) => { o.Demo = true; return null; }, s => s.Options.Demo ? new DemoTour() : null),
         ProbeRow.Bench("--bench-skins", null, "open the skin shop and click through the coats twice", (_, _) => new SkinTour()),
         ProbeRow.Bench("--bench-opening", null, "time the opening, splash to a usable menu, with one tap on the title", (_, _) => new OpeningProbe()),

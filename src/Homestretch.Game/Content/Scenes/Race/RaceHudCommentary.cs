@@ -1,5 +1,6 @@
 using Homestretch.Engine.Core;
 using Homestretch.Engine.UI;
+using Homestretch.Game.Profile;
 using Homestretch.Game.Race;
 
 namespace Homestretch.Game.Content.Scenes.Race;
@@ -31,7 +32,7 @@ public sealed class RaceHudCommentary : Component, IUpdatable
     private bool _gateShown;
     private float _untilNext;
     private int _line;
-    private readonly List<(int Kind, string Leader, string Second, string Text)> _said = new();
+    private readonly List<(RaceCallKind Kind, string Leader, string Second, string Text)> _said = new();
 
     protected override void Start() => Ticker.Text = PreRace;
 
@@ -58,9 +59,9 @@ public sealed class RaceHudCommentary : Component, IUpdatable
         if (leader.Length == 0) return;
         Ticker.Text = (_line++ % 3) switch
         {
-            0 => Line(0, leader, ""),
-            1 when second.Length > 0 => Line(1, leader, second),
-            _ => Line(2, leader, ""),
+            0 => Line(RaceCallKind.Leads, leader, ""),
+            1 when second.Length > 0 => Line(RaceCallKind.Chasing, leader, second),
+            _ => Line(RaceCallKind.InFront, leader, ""),
         };
     }
 
@@ -75,19 +76,26 @@ public sealed class RaceHudCommentary : Component, IUpdatable
     /// A call's text, composed once per kind and names and then reused: the same few riders
     /// trade places all race, so the ticker builds no new text once it has said each line.
     /// </summary>
-    private string Line(int kind, string leader, string second)
+    private string Line(RaceCallKind kind, string leader, string second)
     {
         foreach (var line in _said)
             if (line.Kind == kind && line.Leader == leader && line.Second == second) return line.Text;
-        string text = kind switch
-        {
-            0 => leader + " leads the field!",
-            1 => second + " is chasing " + leader + "!",
-            _ => "It's " + leader + " in front!",
-        };
+        string text = Compose(kind, leader, second);
         _said.Add((kind, leader, second, text));
         return text;
     }
+
+    /// <summary>
+    /// The line of <paramref name="kind"/> about the leader and the horse in second, the names as
+    /// the standings show them; the default horse name reads as a phrase in the sentence
+    /// (<see cref="DefaultHorseName.MidSentence"/>).
+    /// </summary>
+    public static string Compose(RaceCallKind kind, string leader, string second) => kind switch
+    {
+        RaceCallKind.Leads => leader + " leads the field!",
+        RaceCallKind.Chasing => second + " is chasing " + DefaultHorseName.MidSentence(leader) + "!",
+        _ => "It's " + DefaultHorseName.MidSentence(leader) + " in front!",
+    };
 
     /// <summary>Composes every line the riders on the board can be called in, before the first call.</summary>
     private void ComposeLines()
@@ -97,12 +105,12 @@ public sealed class RaceHudCommentary : Component, IUpdatable
         {
             string leader = NameAt(i);
             if (leader.Length == 0) continue;
-            Line(0, leader, "");
-            Line(2, leader, "");
+            Line(RaceCallKind.Leads, leader, "");
+            Line(RaceCallKind.InFront, leader, "");
             for (int j = 0; j < rows; j++)
             {
                 string second = NameAt(j);
-                if (j != i && second.Length > 0) Line(1, leader, second);
+                if (j != i && second.Length > 0) Line(RaceCallKind.Chasing, leader, second);
             }
         }
     }
