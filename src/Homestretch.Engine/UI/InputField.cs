@@ -3,30 +3,54 @@ using Homestretch.Engine.Core;
 namespace Homestretch.Engine.UI;
 
 /// <summary>
-/// A one-line text entry. A press on it focuses it (when it and its groups are interactable); while
-/// focused, typed characters are appended, Backspace deletes the last one, and Enter (or a press
-/// elsewhere) ends the edit with <see cref="OnEndEdit"/>. Every typed character or deletion raises
-/// <see cref="OnValueChanged"/>. Writing <see cref="Text"/> from code raises nothing.
+/// A one-line text entry. A press on it focuses it (when it and its groups are interactable) and
+/// selects its whole text, so what the player types replaces what was there; a press on it while
+/// focused drops the selection and puts the caret at the end. While focused it edits as a desktop
+/// text field does: a typed character replaces the selection or goes in at the caret, Backspace and
+/// Delete remove the selection or the character before or after the caret, Left and Right move the
+/// caret (or collapse the selection to that side), Home and End go to the ends, Shift with any of
+/// these extends the selection, and Control+A selects everything. Enter (or a press elsewhere)
+/// ends the edit with <see cref="OnEndEdit"/>. Every edit that changes the text raises
+/// <see cref="OnValueChanged"/>. Writing <see cref="Text"/> from code raises nothing and puts the
+/// caret at the end.
 /// The field shows its text in <see cref="TextComponent"/> and shows <see cref="Placeholder"/>
 /// (by enabling it) only while the text is empty.
 /// </summary>
+/// <remarks>
+/// The caret and the selection's other end (the anchor) are indexes into the text that never fall
+/// inside a surrogate pair, so a character beyond the basic plane moves and deletes as one.
+/// </remarks>
 public sealed class InputField : Component
 {
     private string _text = "";
+    private int _caret;
+    private int _anchor;
     private int _characterLimit;
     private Label? _textComponent;
     private Label? _placeholder;
 
-    /// <summary>The text; a write from code is cut to the character limit and raises no event.</summary>
+    /// <summary>The text; a write from code is cut to the character limit, puts the caret at the end and raises no event.</summary>
     public string Text
     {
         get => _text;
         set
         {
             _text = Limit(value ?? "");
+            _caret = _anchor = _text.Length;
             RefreshLabels();
         }
     }
+
+    /// <summary>Where typed text goes in: an index into <see cref="Text"/>, 0 before the first character.</summary>
+    public int CaretPosition => _caret;
+
+    /// <summary>The start of the selected range (equal to <see cref="SelectionEnd"/> when nothing is selected).</summary>
+    public int SelectionStart => System.Math.Min(_anchor, _caret);
+
+    /// <summary>The end (exclusive) of the selected range.</summary>
+    public int SelectionEnd => System.Math.Max(_anchor, _caret);
+
+    public bool HasSelection => _anchor != _caret;
 
     /// <summary>Most characters the field holds; 0 means no limit. Lowering it cuts the text.</summary>
     public int CharacterLimit
@@ -78,17 +102,17 @@ public sealed class InputField : Component
     }
 
     /// <summary>
-    /// Appends a typed character; false when it was refused (a character that does not print, or
-    /// the limit reached). Control and invisible format characters and the Unicode line and
-    /// paragraph separators are refused, so typed text stays one line of visible characters.
+    /// Puts a typed character in place of the selection, or at the caret; false when it was refused
+    /// (a character that does not print, or the limit reached). Control and invisible format
+    /// characters and the Unicode line and paragraph separators are refused, so typed text stays
+    /// one line of visible characters.
     /// </summary>
     internal bool Type(char c)
     {
         if (!IsPrintable(c)) return false;
-        if (_characterLimit > 0 && _text.Length >= _characterLimit) return false;
-        _text += c;
-        RefreshLabels();
-        OnValueChanged.Invoke(_text);
+        if (_characterLimit > 0 && _text.Length - (SelectionEnd - SelectionStart) >= _characterLimit) return false;
+        int at = SelectionStart;
+        Edit(_text.Remove(at, SelectionEnd - at).Insert(at, c.ToString()), at + 1);
         return true;
     }
 
@@ -98,14 +122,66 @@ public sealed class InputField : Component
             or System.Globalization.UnicodeCategory.LineSeparator
             or System.Globalization.UnicodeCategory.ParagraphSeparator);
 
+    /// <summary>Removes the selection, or else the character before the caret.</summary>
     internal void Backspace()
     {
-        if (_text.Length == 0) return;
-        int cut = _text.Length >= 2 && char.IsSurrogatePair(_text[^2], _text[^1]) ? 2 : 1;
-        _text = _text[..^cut];
+        if (HasSelection) RemoveSelection();
+        else if (_caret > 0) Remove(Before(_caret), _caret);
+    }
+
+    /// <summary>Removes the selection, or else the character after the caret.</summary>
+    internal void Delete()
+    {
+        if (HasSelection) RemoveSelection();
+        else if (_caret < _text.Length) Remove(_caret, After(_caret));
+    }
+
+    /// <summary>
+    /// Moves the caret one character left (<paramref name="direction"/> below 0) or right; without
+    /// <paramref name="extend"/>, a selection collapses to that side instead.
+    /// </summary>
+    internal void MoveCaret(int direction, bool extend)
+    {
+        if (HasSelection && !extend) MoveTo(direction < 0 ? SelectionStart : SelectionEnd, extend: false);
+        else MoveTo(direction < 0 ? Before(_caret) : After(_caret), extend);
+    }
+
+    /// <summary>Home: the caret to the start of the text.</summary>
+    internal void MoveToStart(bool extend) => MoveTo(0, extend);
+
+    /// <summary>End: the caret to the end of the text.</summary>
+    internal void MoveToEnd(bool extend) => MoveTo(_text.Length, extend);
+
+    internal void SelectAll()
+    {
+        _anchor = 0;
+        _caret = _text.Length;
+    }
+
+    private void MoveTo(int index, bool extend)
+    {
+        _caret = index;
+        if (!extend) _anchor = index;
+    }
+
+    private void RemoveSelection() => Remove(SelectionStart, SelectionEnd);
+
+    private void Remove(int start, int end) => Edit(_text.Remove(start, end - start), start);
+
+    private void Edit(string text, int caret)
+    {
+        _text = text;
+        _caret = _anchor = caret;
         RefreshLabels();
         OnValueChanged.Invoke(_text);
     }
+
+    // The character boundary before or after an index: a surrogate pair is one step.
+    private int Before(int index) =>
+        index >= 2 && char.IsSurrogatePair(_text[index - 2], _text[index - 1]) ? index - 2 : System.Math.Max(0, index - 1);
+
+    private int After(int index) =>
+        index + 1 < _text.Length && char.IsSurrogatePair(_text[index], _text[index + 1]) ? index + 2 : System.Math.Min(_text.Length, index + 1);
 
     internal void RaiseEndEdit() => OnEndEdit.Invoke(_text);
 
