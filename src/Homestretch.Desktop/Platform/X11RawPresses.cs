@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Homestretch.Engine.Input;
 using Homestretch.Engine.Services;
 
 namespace Homestretch.Desktop.Platform;
