@@ -124,6 +124,46 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_name_typed_into_the_clicked_field_replaces_the_default_name()
+    {
+        Assert.True(GameProcess.IsOnPath("xdotool"), "xdotool is needed to type in the window (Debian: xdotool).");
+        // The click selects the whole default name, so the typed one takes its place.
+        var result = WindowScript.Run(_folder, """
+            start_game --scene menu
+            await_scene Menu
+            act xdotool mousemove --window "$wid" 260 252 click 1
+            act xdotool type --window "$wid" --delay 40 "Thunder"
+            act xdotool key --window "$wid" Return
+            stop_game
+            """);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Matches(@"""HorseName"":\s*\{\s*""t"":\s*""string"",\s*""v"":\s*""Thunder""", File.ReadAllText(Path.Combine(_folder, "profile.json")));
+    }
+
+    [Fact]
+    public void Ten_taps_of_a_pack_digit_with_no_gap_buy_ten_packs()
+    {
+        Assert.True(GameProcess.IsOnPath("xdotool"), "xdotool is needed to type in the window (Debian: xdotool).");
+        // C opens the store, where 1 buys the first pack (50000); xdotool sends the ten taps within
+        // a millisecond or two, so several land in one frame, and the window layer under raylib
+        // drops most of those repeats. Each must still buy. The store's panel takes keys once it
+        // has opened, after about 0.4 s: 40 frames are at least that long at 60 frames a second.
+        var result = WindowScript.Run(_folder, """
+            start_game --scene menu
+            await_scene Menu
+            act xdotool key --window "$wid" c
+            ready_line
+            await frames_reach $((${line##* } + 40))
+            act xdotool key --window "$wid" --delay 0 1 1 1 1 1 1 1 1 1 1
+            stop_game
+            """);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal("500000", ProfileInt("Cash", result));
+    }
+
+    [Fact]
     public void The_game_opens_on_the_splash_and_a_key_on_the_title_brings_the_menu()
     {
         Assert.True(GameProcess.IsOnPath("xdotool"), "xdotool is needed to type in the window (Debian: xdotool).");

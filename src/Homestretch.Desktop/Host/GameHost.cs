@@ -194,8 +194,8 @@ public static class GameHost
 
     private static int Loop(int frameLimit, FrameProbes probes, GameRuntime runtime, RaylibAudioBackend audio, TextureCache textures, SceneRenderer renderer, UiPainter ui, GameLog log)
     {
-        using var pointerPresses = X11PointerPresses.TryOpen(log);
-        var input = new InputPoller(pointerPresses);
+        using var rawPresses = X11RawPresses.TryOpen(log);
+        var input = new InputPoller(rawPresses);
         var driver = new FrameDriver(runtime);
         var cursor = new CursorApplier();
         var fullScreen = new FullScreenToggle(log);

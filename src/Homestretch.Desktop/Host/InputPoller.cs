@@ -11,12 +11,15 @@ namespace Homestretch.Desktop.Host;
 /// buttons, start/select, d-pad, and the left stick as a d-pad).
 /// </summary>
 /// <remarks>
-/// A key or button is reported through a <see cref="TapLatch"/> from its state and the presses
-/// that began since the last frame, so a tap shorter than a frame still shows as one frame down:
-/// key presses from raylib's queue of pressed keys, gamepad presses from its pressed edges, and
-/// left-button presses from the X server's raw events where they can be had
-/// (<see cref="X11PointerPresses"/>), since raylib keeps no trace of a click whose press and
-/// release arrive in one poll.
+/// Every key press reaches the snapshot as a press of its frame: a key tapped twice within one
+/// frame has two presses, and a key pressed and released within one frame is down in it. They are
+/// counted from raylib's queue of the frame's key presses (<see cref="IKeyboardSource"/>) joined
+/// with the X server's raw key events where they can be had (<see cref="X11RawPresses"/>, through
+/// <see cref="KeyPressMerge"/>), since raylib's window layer drops a press that follows another of
+/// its key within a millisecond. Gamepad buttons have raylib's pressed edges, one a frame at most.
+/// The left button goes through a <see cref="TapLatch"/> from its state and the presses counted
+/// from the raw events, since raylib keeps no trace of a click whose press and release arrive in
+/// one poll.
 /// </remarks>
 internal sealed class InputPoller
 {
@@ -25,7 +28,7 @@ internal sealed class InputPoller
 
     private const int Gamepad = 0;
 
-    /// <summary>Keyboard keys and what the engine calls them; keypad keys count as their main-block twins.</summary>
+    /// <summary>Keyboard keys and what the engine calls them; keypad keys count as their main-block twins, either Shift or Control as the one.</summary>
     internal static readonly (KeyboardKey From, Key To)[] KeyMap = BuildKeyMap();
 
     internal static readonly (GamepadButton From, Key To)[] ButtonMap =
@@ -45,69 +48,78 @@ internal sealed class InputPoller
     // The engine key each raylib key code stands for, or -1.
     private static readonly int[] KeyOfCode = BuildKeyOfCode();
 
-    private readonly X11PointerPresses? _pointerPresses;
-    private readonly TapLatch[] _keys = new TapLatch[(int)Key.Count];
+    private readonly IKeyboardSource _keyboard;
+    private readonly X11RawPresses? _rawPresses;
     private readonly TapLatch _pointer = new();
-    private int _backspaces;
-    private readonly bool[] _down = new bool[(int)Key.Count];
-    private readonly int[] _presses = new int[(int)Key.Count];
+    private readonly KeyPressMerge _merge = new((int)Key.Count);
+    private readonly int[] _queued = new int[(int)Key.Count];
+    private readonly int[] _rawKeys = new int[(int)Key.Count];
 
-    public InputPoller(X11PointerPresses? pointerPresses = null)
+    public InputPoller(X11RawPresses? rawPresses = null)
+        : this(new RaylibKeyboard(), rawPresses)
     {
-        _pointerPresses = pointerPresses;
-        for (int i = 0; i < _keys.Length; i++) _keys[i] = new TapLatch();
+    }
+
+    internal InputPoller(IKeyboardSource keyboard, X11RawPresses? rawPresses = null)
+    {
+        _keyboard = keyboard;
+        _rawPresses = rawPresses;
     }
 
     public void Poll(InputSnapshot snapshot)
     {
-        Array.Clear(_down);
-        Array.Clear(_presses);
-        for (int code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
-            if (code < KeyOfCode.Length && KeyOfCode[code] >= 0) _presses[KeyOfCode[code]]++;
-        _backspaces = _presses[(int)Key.Backspace];
-        if (_backspaces == 0 && Raylib.IsKeyPressed(KeyboardKey.Backspace)) _backspaces = 1;
-        _presses[(int)Key.Backspace] = 0;
-        foreach (var (from, to) in KeyMap)
-        {
-            if (to == Key.Backspace) continue;
-            if (Raylib.IsKeyDown(from)) _down[(int)to] = true;
-            // The queue holds every press of the frame; the edge covers a queue that overflowed.
-            if (_presses[(int)to] == 0 && Raylib.IsKeyPressed(from)) _presses[(int)to] = 1;
-        }
+        Array.Clear(_rawKeys);
+        int? rawClicks = _rawPresses?.Take(countPointer: Raylib.IsCursorOnScreen(), countKeys: Raylib.IsWindowFocused(), _rawKeys);
+        ReadKeyboard(snapshot, _rawKeys);
 
         snapshot.GamepadConnected = Raylib.IsGamepadAvailable(Gamepad);
         if (snapshot.GamepadConnected)
         {
             foreach (var (from, to) in ButtonMap)
             {
-                if (Raylib.IsGamepadButtonDown(Gamepad, from)) _down[(int)to] = true;
-                if (Raylib.IsGamepadButtonPressed(Gamepad, from)) _presses[(int)to]++;
+                if (Raylib.IsGamepadButtonDown(Gamepad, from)) snapshot.Keys[(int)to] = true;
+                if (Raylib.IsGamepadButtonPressed(Gamepad, from)) snapshot.Presses[(int)to]++;
             }
             float x = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX);
             float y = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY);
-            if (x <= -StickThreshold) _down[(int)Key.GamepadLeft] = true;
-            if (x >= StickThreshold) _down[(int)Key.GamepadRight] = true;
-            if (y <= -StickThreshold) _down[(int)Key.GamepadUp] = true;
-            if (y >= StickThreshold) _down[(int)Key.GamepadDown] = true;
+            if (x <= -StickThreshold) snapshot.Keys[(int)Key.GamepadLeft] = true;
+            if (x >= StickThreshold) snapshot.Keys[(int)Key.GamepadRight] = true;
+            if (y <= -StickThreshold) snapshot.Keys[(int)Key.GamepadUp] = true;
+            if (y >= StickThreshold) snapshot.Keys[(int)Key.GamepadDown] = true;
         }
-        for (int i = 0; i < _keys.Length; i++)
-            snapshot.Keys[i] = _keys[i].Next(_down[i], _presses[i]);
 
         Vector2 pointer = Raylib.GetMousePosition();
         snapshot.Pointer = pointer;
         bool pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        int clicks = _pointerPresses?.Take(count: Raylib.IsCursorOnScreen()) ?? (Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0);
+        int clicks = rawClicks ?? (Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0);
         snapshot.PointerDown = _pointer.Next(pointerDown, clicks);
         snapshot.Wheel = Raylib.GetMouseWheelMove();
         snapshot.WindowWidth = Raylib.GetScreenWidth();
         snapshot.WindowHeight = Raylib.GetScreenHeight();
 
-        // Backspace goes into the text in the frame it was pressed, as '\b', rather than through the
-        // key latch, which hands out one press a frame: a burst of Backspaces followed by typing
-        // would otherwise still be deleting after the new letters had arrived.
-        for (int i = 0; i < _backspaces; i++) snapshot.Text.Add('\b');
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             AppendCodepoint(snapshot.Text, c);
+    }
+
+    /// <summary>
+    /// Sets every key's state and presses of this frame from the keyboard (gamepad buttons are
+    /// added after): the presses are the frame's key press events, in whatever number, joined with
+    /// <paramref name="rawPresses"/> (by engine key; zeros where there are no raw events), and the
+    /// key is down when the keyboard holds it now.
+    /// </summary>
+    internal void ReadKeyboard(InputSnapshot snapshot, int[] rawPresses)
+    {
+        Array.Clear(snapshot.Keys);
+        Array.Clear(_queued);
+        for (int code = _keyboard.NextPressed(); code > 0; code = _keyboard.NextPressed())
+            if (code < KeyOfCode.Length && KeyOfCode[code] >= 0) _queued[KeyOfCode[code]]++;
+        foreach (var (from, to) in KeyMap)
+        {
+            if (_keyboard.IsDown(from)) snapshot.Keys[(int)to] = true;
+            // The queue holds every press of the frame; the edge covers a queue that overflowed.
+            if (_queued[(int)to] == 0 && _keyboard.IsPressed(from)) _queued[(int)to] = 1;
+        }
+        for (int k = 0; k < _queued.Length; k++) snapshot.Presses[k] = _merge.Next(k, _queued[k], rawPresses[k]);
     }
 
     /// <summary>Adds a Unicode codepoint as one char, or as a surrogate pair beyond the basic plane.</summary>
@@ -151,6 +163,12 @@ internal sealed class InputPoller
             (KeyboardKey.PageUp, Key.PageUp),
             (KeyboardKey.PageDown, Key.PageDown),
             (KeyboardKey.Delete, Key.Delete),
+            (KeyboardKey.Home, Key.Home),
+            (KeyboardKey.End, Key.End),
+            (KeyboardKey.LeftShift, Key.Shift),
+            (KeyboardKey.RightShift, Key.Shift),
+            (KeyboardKey.LeftControl, Key.Control),
+            (KeyboardKey.RightControl, Key.Control),
         };
         for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
         for (int i = 0; i < 10; i++)

@@ -31,6 +31,9 @@ public sealed class UiPainter : IDisposable
     /// <summary>Caret blink half-period in seconds; the caret shows solid for a moment after each edit.</summary>
     public const double CaretBlink = 0.53;
 
+    /// <summary>The tint laid over a focused field's selected text.</summary>
+    public static readonly Color SelectionTint = new(90, 150, 255, 110);
+
     /// <summary>Text size of a button's key cap, in canvas units.</summary>
     public const float ShortcutSize = 13f;
 
@@ -45,6 +48,7 @@ public sealed class UiPainter : IDisposable
     private int _frame;
     private InputField? _caretField;
     private string? _caretText;
+    private int _caretIndex;
     private double _caretSince;
     private UiRect _screen;
 
@@ -104,10 +108,10 @@ public sealed class UiPainter : IDisposable
             }
             else
             {
-                var pen = PaintLabel(item, scale);
-                if (caret is { } c && !caretDrawn && ReferenceEquals(item.Source, c.TextComponent))
+                var pen = PaintLabel(item, scale, out var layout);
+                if (caret is { } c && !caretDrawn && layout != null && ReferenceEquals(item.Source, c.TextComponent))
                 {
-                    PaintCaret(c, pen, UiTextSize.Pixels(item.FontSize, scale), item.Color);
+                    PaintFieldMarks(c, pen, layout, item.Color);
                     caretDrawn = true;
                 }
             }
@@ -267,13 +271,14 @@ public sealed class UiPainter : IDisposable
         _text.DrawLine(button.ShortcutHint, cap, TextAlignment.MiddleCenter, size, true, UiTint.Rgba(40, 44, 52, alpha));
     }
 
-    private Vector2 PaintLabel(in UiDrawItem item, float scale)
+    private Vector2 PaintLabel(in UiDrawItem item, float scale, out UiLabelLayout? layout)
     {
         var rect = item.Rect.Scaled(scale);
         float size = UiTextSize.Pixels(item.FontSize, scale);
+        layout = null;
         if (size < 1f) return rect.Min;
         bool wrap = item.Wrap && rect.Width >= size;
-        var layout = _text.Layout(item.Source, item.Text, size, rect.Width, item.Bold, wrap, _frame, UiTextSize.Pixels(item.MinFontSize, scale), item.Overflow);
+        layout = _text.Layout(item.Source, item.Text, size, rect.Width, item.Bold, wrap, _frame, UiTextSize.Pixels(item.MinFontSize, scale), item.Overflow);
         var color = UiTint.ToRaylib(UiTint.For(item.ButtonState, item.Color));
         // A line's share of the window, with a glyph's worth of margin for glyphs that overhang their advance.
         var visible = item.Clipped ? _screen.Intersect(item.Clip.Scaled(scale)) : _screen;
@@ -281,7 +286,7 @@ public sealed class UiPainter : IDisposable
         return _text.Draw(layout, rect, item.Alignment, color, visible);
     }
 
-    /// <summary>The focused field, when it is alive and has a label to show its text; the caret's blink restarts when its text changes.</summary>
+    /// <summary>The focused field, when it is alive and has a label to show its text; the caret's blink restarts when its text or the caret changes.</summary>
     private InputField? FocusedCaret(UiSystem ui)
     {
         var field = ui.FocusedField;
@@ -290,16 +295,36 @@ public sealed class UiPainter : IDisposable
             _caretField = null;
             return null;
         }
-        if (!ReferenceEquals(field, _caretField) || !ReferenceEquals(field.Text, _caretText))
+        if (!ReferenceEquals(field, _caretField) || !ReferenceEquals(field.Text, _caretText) || field.CaretPosition != _caretIndex)
         {
             _caretField = field;
             _caretText = field.Text;
+            _caretIndex = field.CaretPosition;
             _caretSince = Raylib.GetTime();
         }
         return field;
     }
 
     private bool CaretVisible => (int)((Raylib.GetTime() - _caretSince) / CaretBlink) % 2 == 0;
+
+    /// <summary>
+    /// The selection of a focused field, tinted over its text, and its caret. A field's text is one
+    /// line, and when it is too long for the field its start is what is cut, so a position in it is
+    /// found by measuring back from where the line ends (<paramref name="pen"/>), and a position in
+    /// the cut part is drawn at the line's start.
+    /// </summary>
+    private void PaintFieldMarks(InputField field, Vector2 pen, UiLabelLayout layout, EngineColor color)
+    {
+        string text = field.Text;
+        float lineStart = layout.Lines.Count > 0 ? pen.X - layout.Lines[^1].Width : pen.X;
+        float At(int index) => MathF.Max(lineStart, pen.X - _text.Measure(text, index, text.Length, layout.SizePx, layout.Bold));
+        if (field.HasSelection)
+        {
+            float from = At(field.SelectionStart);
+            UiShapes.Rect(new UiRect(from, pen.Y, At(field.SelectionEnd) - from, layout.SizePx), 0f, SelectionTint);
+        }
+        PaintCaret(field, new Vector2(MathF.Round(At(field.CaretPosition)), pen.Y), layout.SizePx, color);
+    }
 
     /// <summary>The caret just after <paramref name="pen"/>, or just before it when <paramref name="before"/> (an empty field, whose placeholder starts there).</summary>
     private void PaintCaret(InputField field, Vector2 pen, float lineHeight, EngineColor color, bool before = false)

@@ -84,10 +84,13 @@ internal sealed class UiText
     public int AtlasFor(float sizePx, bool bold) => _picker.Pick(sizePx * Density, bold);
 
     /// <summary>Width in pixels of one line of text at a size (no wrapping).</summary>
-    public float Measure(string text, float sizePx, bool bold)
+    public float Measure(string text, float sizePx, bool bold) => Measure(text, 0, text.Length, sizePx, bold);
+
+    /// <summary>Width in pixels of the characters from <paramref name="start"/> up to <paramref name="end"/> drawn on one line.</summary>
+    public float Measure(string text, int start, int end, float sizePx, bool bold)
     {
         int atlas = _picker.Pick(sizePx * Density, bold);
-        return UiTextWrap.Measure(text, 0, text.Length, Metrics(atlas, bold, sizePx));
+        return UiTextWrap.Measure(text, start, end, Metrics(atlas, bold, sizePx));
     }
 
     /// <summary>One line of text with its top-left corner at <paramref name="position"/> (window pixels).</summary>

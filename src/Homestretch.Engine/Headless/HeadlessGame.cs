@@ -127,6 +127,13 @@ public sealed partial class HeadlessGame : IDisposable
         StepFrames();
     }
 
+    /// <summary>Taps the key <paramref name="times"/> times within one frame, as a burst of quick taps reaches a window.</summary>
+    public void TapKey(Key key, int times = 1)
+    {
+        _input.Press(key, times);
+        StepFrames();
+    }
+
     public void HoldKey(Key key) => _input.SetKey(key, true);
     public void ReleaseKey(Key key) => _input.SetKey(key, false);
 

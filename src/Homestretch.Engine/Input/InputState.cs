@@ -3,19 +3,25 @@ using System.Numerics;
 namespace Homestretch.Engine.Input;
 
 /// <summary>
-/// What components read: held keys and the "went down" / "released" edges of this frame, the
-/// pointer, and the text typed. Edges are true for exactly one frame.
+/// What components read: held keys, the presses of this frame and the "released" edges, the
+/// pointer, and the text typed. Presses and edges count for exactly one frame.
 /// </summary>
 /// <remarks>
+/// A key's presses in a frame are those its snapshot counted, and at least one when the key is
+/// down now and was up in the frame before; a key pressed within the frame is down in it.
+/// <para>
 /// A press does one thing: the control that acts on a key's press takes it
-/// (<see cref="TakeKeyDown"/>), and for the rest of the frame nobody else sees it go down, so a
-/// panel that a press opens does not also act on that press.
+/// (<see cref="TakeKeyDown"/>), and for the rest of the frame nobody else sees that press, so a
+/// panel that a press opens does not also act on it. A key tapped twice within one frame has two
+/// presses to take, as two taps a frame apart would.
+/// </para>
 /// </remarks>
 public sealed class InputState
 {
     private readonly bool[] _held = new bool[(int)Key.Count];
     private readonly bool[] _previous = new bool[(int)Key.Count];
-    private readonly bool[] _taken = new bool[(int)Key.Count];
+    private readonly int[] _presses = new int[(int)Key.Count];
+    private readonly int[] _taken = new int[(int)Key.Count];
     private readonly List<char> _text = new(16);
 
     public Vector2 PointerWindow { get; private set; }
@@ -29,13 +35,18 @@ public sealed class InputState
     public IReadOnlyList<char> Text => _text;
 
     public bool GetKey(Key key) => _held[(int)key];
-    public bool GetKeyDown(Key key) => _held[(int)key] && !_previous[(int)key] && !_taken[(int)key];
 
-    /// <summary>True once for a key that went down in this frame and was not taken yet; it is taken from then on.</summary>
+    /// <summary>Whether the key has a press in this frame that no control has taken yet.</summary>
+    public bool GetKeyDown(Key key) => KeyPresses(key) > 0;
+
+    /// <summary>The presses of the key in this frame that no control has taken yet.</summary>
+    public int KeyPresses(Key key) => _presses[(int)key] - _taken[(int)key];
+
+    /// <summary>Takes one press of the key in this frame; false when none is left to take.</summary>
     public bool TakeKeyDown(Key key)
     {
         if (!GetKeyDown(key)) return false;
-        _taken[(int)key] = true;
+        _taken[(int)key]++;
         return true;
     }
     public bool GetKeyUp(Key key) => !_held[(int)key] && _previous[(int)key];
@@ -56,12 +67,18 @@ public sealed class InputState
         if (snapshot is null)
         {
             Array.Clear(_held);
+            Array.Clear(_presses);
             PointerHeld = false;
             Wheel = 0f;
         }
         else
         {
-            Array.Copy(snapshot.Keys, _held, _held.Length);
+            for (int k = 0; k < _held.Length; k++)
+            {
+                int presses = snapshot.Presses[k];
+                _held[k] = snapshot.Keys[k] || presses > 0;
+                _presses[k] = System.Math.Max(presses, _held[k] && !_previous[k] ? 1 : 0);
+            }
             PointerWindow = snapshot.Pointer;
             PointerHeld = snapshot.PointerDown;
             Wheel = snapshot.Wheel;

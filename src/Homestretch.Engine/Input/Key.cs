@@ -1,6 +1,9 @@
 namespace Homestretch.Engine.Input;
 
-/// <summary>Keys the game can read. Gamepad buttons are mapped onto the Gamepad* entries by the host.</summary>
+/// <summary>
+/// Keys the game can read. Gamepad buttons are mapped onto the Gamepad* entries by the host;
+/// <see cref="Shift"/> and <see cref="Control"/> stand for either key of the pair.
+/// </summary>
 public enum Key
 {
     None,
@@ -19,6 +22,10 @@ public enum Key
     PageUp,
     PageDown,
     Delete,
+    Home,
+    End,
+    Shift,
+    Control,
     GamepadSouth,
     GamepadEast,
     GamepadWest,

@@ -28,13 +28,13 @@ public sealed partial class UiSystem
     /// <list type="bullet">
     /// <item>press: remembers the nearest button and the nearest drag-handling object at or above the
     /// top-most target, stops a scroll view's coasting, and moves the input focus (ending the edit of
-    /// the field that had it);</item>
+    /// the field that had it; a press on the focused field drops its selection instead);</item>
     /// <item>held: once the pointer is <see cref="DragThreshold"/> from the press, begin-drag and a first
     /// drag go to the drag object in the same frame and the click is cancelled; later, one drag per
     /// frame in which the pointer moved;</item>
     /// <item>release: end-drag after a drag, otherwise a click when the nearest button under the
     /// pointer is the pressed one and it is interactable with every enclosing group;</item>
-    /// <item>text: typed characters, Backspace and Enter go to the focused field.</item>
+    /// <item>text: the editing keys, typed characters and Enter go to the focused field.</item>
     /// </list>
     /// </summary>
     internal void ProcessEvents()
@@ -90,7 +90,8 @@ public sealed partial class UiSystem
         InputField? field = null;
         if (fieldNode >= 0 && _nodes[fieldNode].Interactable && _nodes[fieldNode].Field!.Interactable)
             field = _nodes[fieldNode].Field;
-        Focus(field);
+        if (field != null && field == FocusedField) field.MoveToEnd(extend: false);
+        else Focus(field);
     }
 
     private void Hold(Vector2 pointer, Vector2 delta)
@@ -167,9 +168,12 @@ public sealed partial class UiSystem
     }
 
     /// <summary>
-    /// Typed text goes to the focused field: characters in order ('\b' deletes, '\r' or '\n' ends
-    /// the edit), then a Backspace press deletes and an Enter press ends the edit. A field that is
-    /// no longer active, enabled and interactable loses the focus without an event.
+    /// The focused field's keys: first each press of the editing keys (Control+A, Home, End, Left,
+    /// Right, Delete, Backspace, with Shift extending the selection), then the typed characters in
+    /// order ('\b' deletes, '\r' or '\n' ends the edit), then an Enter press ends the edit. The
+    /// editing keys go first because the window reports keys and typed text apart: the usual burst
+    /// within one frame is Control+A or Backspaces followed by the new name. A field that is no longer
+    /// active, enabled and interactable loses the focus without an event.
     /// </summary>
     private void ProcessText(InputState input)
     {
@@ -184,6 +188,7 @@ public sealed partial class UiSystem
         }
         try
         {
+            EditKeys(field, input);
             var text = input.Text;
             for (int i = 0; i < text.Count; i++)
             {
@@ -196,13 +201,25 @@ public sealed partial class UiSystem
                 }
                 else field.Type(c);
             }
-            if (input.GetKeyDown(Key.Backspace)) field.Backspace();
         }
         catch (Exception e)
         {
             _runtime.LogException(field, e);
         }
-        if (input.GetKeyDown(Key.Enter) && FocusedField == field) Focus(null);
+        if (input.TakeKeyDown(Key.Enter) && FocusedField == field) Focus(null);
+    }
+
+    private static void EditKeys(InputField field, InputState input)
+    {
+        bool extend = input.GetKey(Key.Shift);
+        if (input.GetKey(Key.Control))
+            while (input.TakeKeyDown(Key.A)) field.SelectAll();
+        while (input.TakeKeyDown(Key.Home)) field.MoveToStart(extend);
+        while (input.TakeKeyDown(Key.End)) field.MoveToEnd(extend);
+        while (input.TakeKeyDown(Key.Left)) field.MoveCaret(-1, extend);
+        while (input.TakeKeyDown(Key.Right)) field.MoveCaret(1, extend);
+        while (input.TakeKeyDown(Key.Delete)) field.Delete();
+        while (input.TakeKeyDown(Key.Backspace)) field.Backspace();
     }
 
     private void RefreshButtonStates(bool held)

@@ -103,14 +103,15 @@ public sealed partial class UiSystem
     }
 
     /// <summary>
-    /// Moves the focus; the field that had it ends its edit (<see cref="InputField.OnEndEdit"/>).
-    /// Null just ends the running edit.
+    /// Moves the focus; the field that had it ends its edit (<see cref="InputField.OnEndEdit"/>),
+    /// and the field that gains it has its whole text selected. Null just ends the running edit.
     /// </summary>
     internal void Focus(InputField? field)
     {
         if (FocusedField == field) return;
         var previous = FocusedField;
         FocusedField = field;
+        field?.SelectAll();
         if (previous is null || previous.IsDestroyed) return;
         try { previous.RaiseEndEdit(); } catch (Exception e) { _runtime.LogException(previous, e); }
     }

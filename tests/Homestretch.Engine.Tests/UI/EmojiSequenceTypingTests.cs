@@ -43,6 +43,24 @@ public sealed class EmojiSequenceTypingTests
     }
 
     [Fact]
+    public void ASequenceTypedAtTheCaretMidTextKeepsItsJoinerAndADanglingOneGoes()
+    {
+        InputField field = null!;
+        using var game = UiKit.Scene((rt, canvas) =>
+        {
+            field = canvas.ImageBox("Name", 0f, 0f, 300f, 50f).GameObject.AddComponent<InputField>();
+        });
+        game.Tap(100f, 25f);
+        game.Type("ab");
+        game.PressKey(Key.Left);
+
+        game.Type("👨\u200D👩");
+        Assert.Equal("a👨\u200D👩b", field.Text);
+        game.Type("\u200Dx");
+        Assert.Equal("a👨\u200D👩xb", field.Text);
+    }
+
+    [Fact]
     public void AJoinerBeforeAnEmojiBeyondTheBasicPlaneIsJudgedWhenTheEmojiIsWhole()
     {
         var changed = new List<string>();

@@ -60,6 +60,90 @@ public sealed class InputFieldTests
         Assert.Equal(new[] { "A", "Ab", "A" }, f.Changed);
     }
 
+    /// <summary>
+    /// Edits on a field holding "Your horse", focused by a press: words that name no key are typed, the others are
+    /// keys ("^A" is Control+A, "S-" holds Shift, "2xLeft" is two presses within one frame). The
+    /// expected text marks the caret with | and the selection with [ ], the caret beside the
+    /// bracket of the end it is at.
+    /// </summary>
+    [Theory]
+    [InlineData("the press selects everything, so typing replaces it", "Thunder", "Thunder|")]
+    [InlineData("focused with everything selected", "", "[Your horse]|")]
+    [InlineData("Backspace on the selection clears it", "Backspace", "|")]
+    [InlineData("Delete on the selection clears it", "Delete", "|")]
+    [InlineData("End drops the selection, then typing appends", "End Thunder", "Your horseThunder|")]
+    [InlineData("Home, then Delete takes the first character", "Home Delete", "|our horse")]
+    [InlineData("Left collapses the selection to its start", "Left x", "x|Your horse")]
+    [InlineData("Right collapses it to its end, Left steps back", "Right Left Backspace", "Your hor|e")]
+    [InlineData("Home, Shift+Right twice selects two, typing replaces them", "Home S-Right S-Right Ab", "Ab|ur horse")]
+    [InlineData("Shift+Home from the end selects back to the start", "End 3xLeft S-Home", "|[Your ho]rse")]
+    [InlineData("Control+A after editing selects all again", "End Backspace ^A Bolt", "Bolt|")]
+    [InlineData("two Backspaces within one frame delete two", "End 2xBackspace", "Your hor|")]
+    [InlineData("Delete at the end and Backspace at the start do nothing", "End Delete Home Backspace", "|Your horse")]
+    public void EditingKeysWorkAsInADesktopTextField(string name, string script, string expected)
+    {
+        using var f = new Fixture();
+        f.Field.Text = "Your horse";
+        f.Game.Tap(100f, 25f);
+        foreach (string step in script.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Run(f.Game, step);
+        Assert.True(expected == Marked(f.Field), $"{name}: expected {expected}, got {Marked(f.Field)}");
+        Assert.True(f.Field.IsFocused, name);
+    }
+
+    [Fact]
+    public void ACharacterBeyondTheBasicPlaneMovesAndDeletesAsOne()
+    {
+        using var f = new Fixture();
+        f.Field.Text = "a🐎b";
+        f.Game.Tap(100f, 25f);
+        Run(f.Game, "End");
+        Run(f.Game, "Left");
+        Run(f.Game, "Left");
+        Assert.Equal(1, f.Field.CaretPosition);
+        Run(f.Game, "Delete");
+        Assert.Equal("ab", f.Field.Text);
+        Assert.Equal(new[] { "ab" }, f.Changed);
+    }
+
+    [Fact]
+    public void APressOnTheFocusedFieldDropsTheSelectionAndAFocusAgainSelectsAll()
+    {
+        using var f = new Fixture();
+        f.Field.Text = "Ace";
+        f.Game.Tap(100f, 25f);
+        f.Game.Tap(100f, 25f);
+        Assert.Equal("Ace|", Marked(f.Field));
+        f.Game.PressKey(Key.Enter);
+        f.Game.Tap(100f, 25f);
+        Assert.Equal("[Ace]|", Marked(f.Field));
+    }
+
+    private static void Run(HeadlessGame game, string step)
+    {
+        bool shift = step.StartsWith("S-", StringComparison.Ordinal);
+        if (shift) step = step[2..];
+        int times = step.Length > 2 && step[1] == 'x' && char.IsDigit(step[0]) ? step[0] - '0' : 1;
+        if (times > 1) step = step[2..];
+        if (shift) game.HoldKey(Key.Shift);
+        if (step == "^A")
+        {
+            game.HoldKey(Key.Control);
+            game.PressKey(Key.A);
+            game.ReleaseKey(Key.Control);
+        }
+        else if (Enum.TryParse<Key>(step, out var key)) game.TapKey(key, times);
+        else game.Type(step);
+        if (shift) game.ReleaseKey(Key.Shift);
+    }
+
+    private static string Marked(InputField field)
+    {
+        string text = field.Text;
+        if (!field.HasSelection) return text.Insert(field.CaretPosition, "|");
+        bool caretFirst = field.CaretPosition == field.SelectionStart;
+        return text.Insert(field.SelectionEnd, caretFirst ? "]" : "]|").Insert(field.SelectionStart, caretFirst ? "|[" : "[");
+    }
+
     [Fact]
     public void SetFromCodeRaisesNoEventButUpdatesTheLabels()
     {

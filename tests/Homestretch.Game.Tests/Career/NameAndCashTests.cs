@@ -86,6 +86,17 @@ public sealed class NameAndCashTests
     }
 
     [Fact]
+    public void OnTheFirstRunANameTypedIntoTheClickedFieldReplacesTheDefault()
+    {
+        var scene = new Scene();
+        using var game = scene.Boot();
+        Assert.True(game.Click("Canvas/NameField"));
+        game.Type("Thunder");
+        scene.Entry.FinalName();
+        Assert.Equal(("Thunder", "Thunder"), (game.Profile.GetString(HorseName), scene.Bound.Text));
+    }
+
+    [Fact]
     public void AnEmptyConfirmedNameIsStoredAndTheNextStartRestoresTheDefault()
     {
         var scene = new Scene();

@@ -5,7 +5,7 @@ using Homestretch.Engine.UI;
 namespace Homestretch.Game.Content.Ui;
 
 /// <summary>
-/// A keyboard or gamepad shortcut for a button: when one of its <see cref="Keys"/> goes down, it
+/// A keyboard or gamepad shortcut for a button: for each press of one of its <see cref="Keys"/>, it
 /// takes the press and clicks the button through its click event, but only while a player could
 /// click it with the pointer: the button active, enabled and interactable, every enclosing
 /// interactivity group interactable (a closed menu panel is not) and its canvas enabled, no text
@@ -84,18 +84,22 @@ public sealed class KeyShortcut : Component, IUpdatable, ILateUpdatable
     void IUpdatable.Update()
     {
         ShowHintFor(Input.GamepadConnected);
-        var key = PressedKey();
-        if (key == Key.None || !_wasLive || !IsLive) return;
-        // The pad's A belongs to the button in the pad's ring, when the ring is on another one.
-        // A ring on a button with an A of its own leaves the press to the shortcuts, which settle
-        // it among themselves (BOOST gives way to START, RACE! and the hint's tap).
-        if (key == Key.GamepadSouth && PadFocus.Current is { } ring && ring != Target && CanPress(ring)
-            && !PadFocus.OwnShortcutTakes(ring, key)) return;
-        foreach (var other in GivesWayTo)
-            if (other != null && other != this && other.Claims(key)) return;
-        Input.TakeKeyDown(key);
-        _clickedFrame = Time.FrameCount;
-        Target.OnClick.Invoke();
+        if (!_wasLive) return;
+        // Each press is a click, as each click of the pointer is: a key tapped twice within one
+        // frame clicks twice, while the button can still be clicked after the first.
+        for (var key = PressedKey(); key != Key.None && IsLive; key = PressedKey())
+        {
+            // The pad's A belongs to the button in the pad's ring, when the ring is on another one.
+            // A ring on a button with an A of its own leaves the press to the shortcuts, which settle
+            // it among themselves (BOOST gives way to START, RACE! and the hint's tap).
+            if (key == Key.GamepadSouth && PadFocus.Current is { } ring && ring != Target && CanPress(ring)
+                && !PadFocus.OwnShortcutTakes(ring, key)) return;
+            foreach (var other in GivesWayTo)
+                if (other != null && other != this && other.Claims(key)) return;
+            Input.TakeKeyDown(key);
+            _clickedFrame = Time.FrameCount;
+            Target.OnClick.Invoke();
+        }
     }
 
     void ILateUpdatable.LateUpdate() => _wasLive = IsLive;

@@ -171,6 +171,12 @@ public sealed class MenuSceneTests
         Assert.True(game.Click(StoreCard + "Packs/Pack6"));
         Assert.Equal(700000, game.Profile.GetInt(Cash));
         Assert.Equal("700000", game.LabelText(Wallet));
+
+        // A pack's digit tapped three times within one frame buys three times, as three clicks do.
+        game.TapKey(Key.D1, 3);
+        Assert.Equal(850000, game.Profile.GetInt(Cash));
+        game.TapKey(Key.D2);
+        Assert.Equal(960000, game.Profile.GetInt(Cash));
     }
 
     [Fact]
@@ -249,6 +255,39 @@ public sealed class MenuSceneTests
         // The Enter that kept the name did not also open the career.
         Assert.False(game.Require("MenuCanvas/MissionPanel").ActiveSelf);
         Assert.Equal(0, game.SceneIndex);
+    }
+
+    [Fact]
+    public void ANameTypedIntoTheFieldReplacesTheDefaultAndTheEditingKeysWork()
+    {
+        using var game = Boot();
+        Assert.True(game.Click(Main + "NameField"));
+        game.Type("Thunder");
+        game.PressKey(Key.Enter);
+        Assert.Equal("Thunder", game.Profile.GetString(HorseName));
+
+        // Again: Home, Delete the T, End, Backspace the r, then Control+A and a new name over it all.
+        Assert.True(game.Click(Main + "NameField"));
+        game.PressKey(Key.Home);
+        game.PressKey(Key.Delete);
+        game.PressKey(Key.End);
+        game.PressKey(Key.Backspace);
+        Assert.Equal("hunde", game.Require<InputField>(Main + "NameField").Text);
+        game.PressKey(Key.Enter);
+        Assert.Equal("hunde", game.Profile.GetString(HorseName));
+        Assert.True(game.Click(Main + "NameField"));
+        game.PressKey(Key.End);
+        game.HoldKey(Key.Control);
+        game.PressKey(Key.A);
+        game.ReleaseKey(Key.Control);
+        game.Type("Copper Comet");
+        game.PressKey(Key.Enter);
+        game.StepSeconds(Settle);
+        Assert.Equal("Copper Comet", game.Profile.GetString(HorseName));
+        Assert.Equal("Copper Comet", game.LabelText(Main + "HorseName"));
+        // None of those keys reached a shortcut: A, Home, End and the rest opened nothing.
+        Assert.False(game.Require("MenuCanvas/MissionPanel").ActiveSelf);
+        Assert.False(game.Require("MenuCanvas/TackShop").ActiveSelf);
     }
 
     [Fact]

@@ -22,9 +22,15 @@ public sealed class MissionKeys : Component, IUpdatable
     void IUpdatable.Update()
     {
         if (Panel.IsClosing || !Content.Interactable || Runtime.Ui.KeyboardTaken) return;
-        int step = Input.TakeKeyDown(Key.Down) ? 1 : Input.TakeKeyDown(Key.Up) ? -1 : 0;
+        // Every press is a step, also two of one key within a frame.
+        while (Input.TakeKeyDown(Key.Down)) Step(1);
+        while (Input.TakeKeyDown(Key.Up)) Step(-1);
+    }
+
+    private void Step(int step)
+    {
         int count = Menu.SetLevelRequirement.Count;
-        if (step == 0 || count == 0) return;
+        if (count == 0) return;
         int current = System.Math.Clamp(Prefs.GetInt(MissionSelected), 0, count - 1);
         int next = System.Math.Clamp(current + step, 0, count - 1);
         if (next == current) return;

@@ -4,41 +4,53 @@ using Homestretch.Engine.Services;
 namespace Homestretch.Desktop.Platform;
 
 /// <summary>
-/// Counts presses of the left mouse button as the X server reports them, through XInput2's raw
-/// button events on a connection of its own. raylib keeps only the button's state, set from the
-/// events of one poll, so a press and release that arrive together (a quick click, or
-/// <c>xdotool click</c>) leave no trace in it at all; the raw events still count it.
+/// Counts presses of the left mouse button and of the keys as the X server reports them, through
+/// XInput2's raw events on a connection of its own. raylib keeps only the button's state, set from
+/// the events of one poll, so a press and release that arrive together (a quick click, or
+/// <c>xdotool click</c>) leave no trace in it at all; and its window layer drops a key press that
+/// comes within the same millisecond as the one before of that key (a burst of taps), taking it
+/// for a copy made by the input method. The raw events still count both.
 /// </summary>
 /// <remarks>
-/// Raw events are the server's, for every window: the host counts them only while the pointer is
-/// over the game's window. Where there is no X server with XInput 2.2 (Wayland without XWayland,
-/// another system), <see cref="TryOpen"/> returns null and the host reads raylib's state alone.
+/// Raw events are the server's, for every window: the host counts clicks only while the pointer is
+/// over the game's window and keys only while the window has the keyboard. Keys are named by their
+/// place on the keyboard, as raylib names them (the key in the place of the US layout's Q is Q
+/// whatever it prints), and the others by what they do. Where there is no X server with
+/// XInput 2.2 (Wayland without XWayland, another system), <see cref="TryOpen"/> returns null and
+/// the host reads raylib alone.
 /// </remarks>
-internal sealed partial class X11PointerPresses : IDisposable
+internal sealed partial class X11RawPresses : IDisposable
 {
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
+    private const int XIRawKeyPress = 13;
     private const int XIRawButtonPress = 15;
+    private const int XIKeyRepeat = 1 << 16;
     private const int LeftButton = 1;
+
     private const int EventSize = 192;
     // Offsets in the 64-bit XGenericEventCookie and XIRawEvent.
     private const int CookieExtension = 32;
     private const int CookieEventType = 36;
     private const int CookieData = 48;
     private const int RawDetail = 56;
+    private const int RawFlags = 60;
 
     private readonly IntPtr _display;
     private readonly int _opcode;
     private readonly IntPtr _event = Marshal.AllocHGlobal(EventSize);
+    // The engine key of each X key code, or -1.
+    private readonly int[] _keyOfCode;
 
-    private X11PointerPresses(IntPtr display, int opcode)
+    private X11RawPresses(IntPtr display, int opcode)
     {
         _display = display;
         _opcode = opcode;
+        _keyOfCode = X11KeyNames.Table(display);
     }
 
-    /// <summary>Opens the connection and asks for raw button presses; null (and one log line) where that cannot be had.</summary>
-    public static X11PointerPresses? TryOpen(GameLog log)
+    /// <summary>Opens the connection and asks for raw button and key presses; null (and one log line) where that cannot be had.</summary>
+    public static X11RawPresses? TryOpen(GameLog log)
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         IntPtr display = IntPtr.Zero;
@@ -50,11 +62,12 @@ internal sealed partial class X11PointerPresses : IDisposable
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             {
                 XCloseDisplay(display);
-                log.Info("XInput 2.2 is not available: clicks shorter than a frame may be missed.");
+                log.Info("XInput 2.2 is not available: clicks shorter than a frame and quick bursts of key taps may be missed.");
                 return null;
             }
             Span<byte> bits = stackalloc byte[4];
             bits[XIRawButtonPress >> 3] |= 1 << (XIRawButtonPress & 7);
+            bits[XIRawKeyPress >> 3] |= 1 << (XIRawKeyPress & 7);
             unsafe
             {
                 fixed (byte* mask = bits)
@@ -64,18 +77,23 @@ internal sealed partial class X11PointerPresses : IDisposable
                 }
             }
             XFlush(display);
-            return new X11PointerPresses(display, opcode);
+            return new X11RawPresses(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             if (display != IntPtr.Zero) XCloseDisplay(display);
-            log.Info($"XInput2 cannot be loaded ({e.Message}): clicks shorter than a frame may be missed.");
+            log.Info($"XInput2 cannot be loaded ({e.Message}): clicks shorter than a frame and quick bursts of key taps may be missed.");
             return null;
         }
     }
 
-    /// <summary>Left-button presses since the last call; with <paramref name="count"/> false they are read and dropped.</summary>
-    public int Take(bool count)
+    /// <summary>
+    /// Reads the presses since the last call: returns the left button's, counted when
+    /// <paramref name="countPointer"/>, and adds each key's to <paramref name="keys"/> (indexed by
+    /// engine key) when <paramref name="countKeys"/>; presses not counted are dropped. A key held
+    /// until it repeats does not press again.
+    /// </summary>
+    public int Take(bool countPointer, bool countKeys, int[] keys)
     {
         int presses = 0;
         while (XPending(_display) > 0)
@@ -84,7 +102,12 @@ internal sealed partial class X11PointerPresses : IDisposable
             if (Marshal.ReadInt32(_event) != GenericEvent || Marshal.ReadInt32(_event, CookieExtension) != _opcode) continue;
             if (XGetEventData(_display, _event) == 0) continue;
             IntPtr data = Marshal.ReadIntPtr(_event, CookieData);
-            if (count && Marshal.ReadInt32(_event, CookieEventType) == XIRawButtonPress && IsPrimary(Marshal.ReadInt32(data, RawDetail))) presses++;
+            int type = Marshal.ReadInt32(_event, CookieEventType);
+            int detail = Marshal.ReadInt32(data, RawDetail);
+            if (countPointer && type == XIRawButtonPress && IsPrimary(detail)) presses++;
+            if (countKeys && type == XIRawKeyPress && (Marshal.ReadInt32(data, RawFlags) & XIKeyRepeat) == 0
+                && detail >= 0 && detail < _keyOfCode.Length && _keyOfCode[detail] >= 0)
+                keys[_keyOfCode[detail]]++;
             XFreeEventData(_display, _event);
         }
         return presses;
