@@ -8,9 +8,10 @@ using Microsoft.CodeAnalysis.CSharp;
 namespace Homestretch.Game.Tests;
 
 /// <summary>
-/// The README's headless-driver example is a whole program: compiled as a console project that
-/// references the game would compile it, and run, it must get through the menu into the race. When
-/// the menu's object paths change, this is the test that says the README has to follow.
+/// The headless-driver example in docs/headless-driver.md is a whole program: compiled as a
+/// console project that references the game would compile it, and run, it must get through the
+/// menu into the race. When the menu's object paths change, this is the test that says the page
+/// has to follow.
 /// </summary>
 [Collection("Runtime")]
 public sealed partial class ReadmeExampleTests
@@ -33,7 +34,7 @@ public sealed partial class ReadmeExampleTests
         using var image = new MemoryStream();
         var emitted = compilation.Emit(image);
         var errors = emitted.Diagnostics.Where(d => d.Severity == DiagnosticSeverity.Error).Select(d => d.ToString()).ToList();
-        Assert.True(emitted.Success, "The README's example does not compile:\n" + string.Join("\n", errors));
+        Assert.True(emitted.Success, "The headless-driver example does not compile:\n" + string.Join("\n", errors));
 
         var entry = Assembly.Load(image.ToArray()).EntryPoint!;
         var output = new StringWriter();
@@ -61,14 +62,13 @@ public sealed partial class ReadmeExampleTests
         }
     }
 
-    /// <summary>The first C# block under "## The headless driver".</summary>
+    /// <summary>The first C# block of docs/headless-driver.md.</summary>
     private static string DriverExample()
     {
-        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
-        int section = readme.IndexOf("## The headless driver", StringComparison.Ordinal);
-        Assert.True(section >= 0, "README.md has no '## The headless driver' section");
-        var block = CSharpBlock().Match(readme, section);
-        Assert.True(block.Success, "the headless driver section has no ```csharp block");
+        string page = Path.Combine(RepositoryRoot(), "docs", "headless-driver.md");
+        Assert.True(File.Exists(page), "docs/headless-driver.md, the headless driver's page, is missing");
+        var block = CSharpBlock().Match(File.ReadAllText(page));
+        Assert.True(block.Success, "docs/headless-driver.md has no ```csharp block");
         return block.Groups[1].Value;
     }
 
