@@ -27,17 +27,21 @@ internal static class GameProcess
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = here.Name;
         string configuration = here.Parent?.Name ?? "Release";
-        for (var dir = here; dir is not null; dir = dir.Parent)
-        {
-            if (!File.Exists(Path.Combine(dir.FullName, "Homestretch.slnx"))) continue;
-            candidates.Add(Path.Combine(dir.FullName, "src", "Homestretch.Desktop", "bin", configuration, framework, name));
-            break;
-        }
+        if (RepositoryRoot() is { } repository)
+            candidates.Add(Path.Combine(repository, "src", "Homestretch.Desktop", "bin", configuration, framework, name));
         candidates.Add(Path.Combine(AppContext.BaseDirectory, name));
 
         foreach (var path in candidates)
             if (File.Exists(path)) return path;
         throw new FileNotFoundException($"The built game was not found; looked at: {string.Join(", ", candidates)}");
+    }
+
+    /// <summary>The clone the tests were built in (the folder holding Homestretch.slnx above the tests' own), or null.</summary>
+    public static string? RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Homestretch.slnx"))) return dir.FullName;
+        return null;
     }
 
     /// <summary>Runs the game without a window (for arguments that never open one).</summary>
@@ -77,6 +81,10 @@ internal static class GameProcess
         Assert.True(xvfb is not null, "The desktop smoke test needs a display: set DISPLAY, or install xvfb-run (Debian: xvfb xauth).");
         return Start(xvfb!, ["-a", "-s", "-screen 0 1280x720x24 -noreset", "bash", scriptPath], environment);
     }
+
+    /// <summary>Runs a bash script of the repository with ARGS, the game in $HOMESTRETCH; the script finds its own display.</summary>
+    public static Result RunScript(string scriptPath, params string[] args) =>
+        Start("bash", [scriptPath, .. args], new Dictionary<string, string?> { ["HOMESTRETCH"] = Executable() });
 
     public static bool IsOnPath(string name) => FindOnPath(name) is not null;
 

@@ -11,10 +11,15 @@ public class SimulateCommandLineTests
     public static TheoryData<string, SimulateOptions> Accepted => new()
     {
         { "", Defaults },
-        { "--mission 7", Defaults with { FirstMission = 7, LastMission = 7 } },
-        { "--mission 0-35 --races 3", Defaults with { FirstMission = 0, LastMission = 35, Races = 3 } },
+        // Missions go by the menu's numbers, MISSION 1 to 36; the options hold the profile's 0-based index.
+        { "--mission 7", Defaults with { FirstMission = 6, LastMission = 6 } },
+        { "--mission 1", Defaults with { FirstMission = 0, LastMission = 0 } },
+        { "--mission 36", Defaults with { FirstMission = 35, LastMission = 35 } },
+        { "--mission 1-36 --races 3", Defaults with { FirstMission = 0, LastMission = 35, Races = 3 } },
+        { "--mission 4-4", Defaults with { FirstMission = 3, LastMission = 3 } },
         { "--mode quick --seed -4 --won-before", Defaults with { Quick = true, Seed = -4, WonBefore = true } },
-        { "--mode quick --mode career", Defaults },
+        { "--seed 2147483647", Defaults with { Seed = int.MaxValue } },
+        { "--seed -2147483648", Defaults with { Seed = int.MinValue } },
         // Naming a skill, even the default one, is what keeps a career to that one skill.
         { "--skill PERFECT", Defaults with { SkillGiven = true } },
         { "--career --skill never --budget 3 --jobs 1", Defaults with { Career = true, Skill = BotSkill.Never, SkillGiven = true, Budget = 3, Jobs = 1 } },
@@ -40,9 +45,14 @@ public class SimulateCommandLineTests
     [InlineData("stray", "unknown option 'stray'.")]
     [InlineData("--mission", "--mission needs a number or a range A-B.")]
     [InlineData("--mission -1", "bad mission '-1'.")]
+    [InlineData("--mission x", "bad mission 'x'.")]
     [InlineData("--mission 3-1", "bad mission range '3-1'.")]
-    [InlineData("--mission 0-x", "bad mission range '0-x'.")]
-    [InlineData("--mission 36", "missions run from 0 to 35.")]
+    [InlineData("--mission 1-x", "bad mission range '1-x'.")]
+    [InlineData("--mission 0", "there is no mission '0': missions run from 1 to 36, as the menu numbers them.")]
+    [InlineData("--mission 37", "there is no mission '37': missions run from 1 to 36, as the menu numbers them.")]
+    [InlineData("--mission 0-35", "there is no mission '0-35': missions run from 1 to 36, as the menu numbers them.")]
+    [InlineData("--mission 1-37", "there is no mission '1-37': missions run from 1 to 36, as the menu numbers them.")]
+    [InlineData("--mission 99999999999", "there is no mission '99999999999': missions run from 1 to 36, as the menu numbers them.")]
     [InlineData("--mode derby", "--mode is career or quick.")]
     [InlineData("--stats 1,2,3", "--stats takes four numbers S,A,T,F or 'required'.")]
     [InlineData("--stats", "--stats takes four numbers S,A,T,F or 'required'.")]
@@ -50,6 +60,14 @@ public class SimulateCommandLineTests
     [InlineData("--skill 7", "--skill is perfect, good, random or never.")]
     [InlineData("--skill", "--skill is perfect, good, random or never.")]
     [InlineData("--seed x", "--seed needs a whole number.")]
+    [InlineData("--seed", "--seed needs a whole number.")]
+    [InlineData("--seed 99999999999", "--seed 99999999999 is too large: seeds run from -2147483648 to 2147483647.")]
+    [InlineData("--seed -99999999999", "--seed -99999999999 is too small: seeds run from -2147483648 to 2147483647.")]
+    // Given twice, one of the two values would be lost without a word.
+    [InlineData("--seed 1 --seed 2", "--seed is given more than once.")]
+    [InlineData("--mode quick --mode career", "--mode is given more than once.")]
+    [InlineData("--mission 1 --races 3 --mission 2", "--mission is given more than once.")]
+    [InlineData("--career --career", "--career is given more than once.")]
     [InlineData("--races 0", "--races needs a number from 1 to 100000.")]
     [InlineData("--races 100001", "--races needs a number from 1 to 100000.")]
     [InlineData("--budget 10001", "--budget needs a number from 1 to 10000.")]
@@ -68,7 +86,7 @@ public class SimulateCommandLineTests
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
-    [InlineData("--mission 0 --help")]
+    [InlineData("--mission 1 --help")]
     [InlineData("--worker --help")]
     public void Help_prints_the_usage_and_exits_0(string args)
     {
@@ -79,6 +97,7 @@ public class SimulateCommandLineTests
         Assert.StartsWith("Usage: homestretch simulate [options]\n", stdout);
         Assert.Contains("(default 167,170,149,160)", stdout);
         Assert.Contains("(default 50)", stdout);
+        Assert.Contains("1 to 36, or a range for a summary (default 1)", stdout);
         Assert.Equal("", stderr);
     }
 
@@ -92,7 +111,7 @@ public class SimulateCommandLineTests
     [Fact]
     public void A_worker_that_dies_mid_race_exits_with_1_and_its_reason()
     {
-        var (code, stdout, stderr) = Run("--mission 0-1 --races 1 --jobs 2", () => new DeadWorker());
+        var (code, stdout, stderr) = Run("--mission 1-2 --races 1 --jobs 2", () => new DeadWorker());
 
         Assert.Equal(1, code);
         Assert.Equal("homestretch simulate: A simulate worker ended (exit 3) before answering.\n", stderr);

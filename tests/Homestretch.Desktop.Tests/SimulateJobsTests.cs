@@ -4,7 +4,7 @@ namespace Homestretch.Desktop.Tests;
 public class SimulateJobsTests
 {
     [Theory]
-    [InlineData("--mission", "0-1", "--races", "3", "--skill", "good")]
+    [InlineData("--mission", "1-2", "--races", "3", "--skill", "good")]
     // A short budget makes the career lose, shop and stall within a few races, so the four-wide
     // run throws races away after a purchase and must still play the same ones as the single run.
     [InlineData("--career", "--skill", "perfect", "--budget", "3")]

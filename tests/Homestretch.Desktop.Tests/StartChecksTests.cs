@@ -58,6 +58,14 @@ public sealed class StartChecksTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_that_takes_no_new_file_is_reported_by_the_path_the_player_gave_not_by_the_check_file()
+    {
+        // sysfs refuses a new file to every user, root included, so the refusal is seen whoever runs the test.
+        Assert.Equal("cannot be written (Access to the path '/sys/shot.png' is denied.)", StartChecks.ScreenshotProblem("/sys/shot.png"));
+        Assert.Equal("cannot be written (Access to the path '/sys' is denied.)", StartChecks.DataFolderProblem("/sys"));
+    }
+
+    [Fact]
     public void A_screenshot_path_naming_a_folder_to_be_is_refused_at_start()
     {
         // Written beside its name and renamed, "shots/" would only fail at the very end of the run.

@@ -10,8 +10,8 @@ namespace Homestretch.Game.Tests;
 /// <summary>
 /// The headless-driver example in docs/headless-driver.md is a whole program: compiled as a
 /// console project that references the game would compile it, and run, it must get through the
-/// menu into the race. When the menu's object paths change, this is the test that says the page
-/// has to follow.
+/// menu into the race and remove the data folder it made. When the menu's object paths change,
+/// this is the test that says the page has to follow.
 /// </summary>
 [Collection("Runtime")]
 public sealed partial class ReadmeExampleTests
@@ -51,15 +51,14 @@ public sealed partial class ReadmeExampleTests
 
         string printed = output.ToString();
         var folder = ProfileFolder().Match(printed);
-        try
-        {
-            // Through the menu into mission 1's race, whose required speed the race logs.
-            Assert.StartsWith("scene OvalDay, speed logged: True, cash ", printed);
-        }
-        finally
-        {
-            if (folder.Success) Directory.Delete(folder.Groups[1].Value.Trim(), recursive: true);
-        }
+        Assert.True(folder.Success, $"the example did not say where its profile was: {printed}");
+        string dir = folder.Groups[1].Value.Trim();
+        bool left = Directory.Exists(dir);
+        if (left) Directory.Delete(dir, recursive: true);
+        // Through the menu into mission 1's race, whose required speed the race logs.
+        Assert.StartsWith("scene OvalDay, speed logged: True, cash ", printed);
+        // A reader's run leaves nothing behind: the example removes its data folder itself.
+        Assert.False(left, $"the example left its data folder {dir} behind");
     }
 
     /// <summary>The first C# block of docs/headless-driver.md.</summary>

@@ -22,7 +22,7 @@ public static class SimulateCommandLine
 
         Races headless through the real race scenes with the racing bot and prints JSON.
 
-          --mission N|A-B       mission number, or a range for a summary (default 0)
+          --mission N|A-B       mission as the menu numbers it, 1 to {MissionCatalogue.Count}, or a range for a summary (default 1)
           --mode career|quick   game mode (default career; quick races run in Scene1)
           --stats S,A,T,F       speed, acceleration, stamina and finish (default {StartingStats.Speed},{StartingStats.Acceleration},{StartingStats.Stamina},{StartingStats.Finish})
           --stats required      each mission's own requirements
@@ -67,14 +67,17 @@ public static class SimulateCommandLine
         }
     }
 
-    /// <summary>Reads the arguments; the last of a repeated option counts. Races run one per core unless <c>--jobs</c> says otherwise.</summary>
+    /// <summary>Reads the arguments; an option given twice is refused. Races run one per core unless <c>--jobs</c> says otherwise.</summary>
     public static SimulateParseResult Parse(IReadOnlyList<string> args)
     {
         var o = new SimulateOptions { Jobs = Environment.ProcessorCount };
         bool worker = false;
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            // An unknown word is refused below at its first showing, so only real options get here twice.
+            if (!given.Add(a)) return Error($"{a} is given more than once.");
             string? Next() => i + 1 < args.Count ? args[++i] : null;
             int n;
             switch (a)
@@ -82,18 +85,9 @@ public static class SimulateCommandLine
                 case "-h" or "--help":
                     return new SimulateParseResult(null, false, null, true);
                 case "--mission":
-                    {
-                        string? v = Next();
-                        if (v is null) return Error("--mission needs a number or a range A-B.");
-                        var parts = v.Split('-', 2);
-                        if (!TryInt(parts[0], out int first) || first < 0) return Error($"bad mission '{v}'.");
-                        int last = first;
-                        if (parts.Length == 2 && (!TryInt(parts[1], out last) || last < first))
-                            return Error($"bad mission range '{v}'.");
-                        if (last >= MissionCatalogue.Count) return Error($"missions run from 0 to {MissionCatalogue.Count - 1}.");
-                        o = o with { FirstMission = first, LastMission = last };
-                        break;
-                    }
+                    if (Missions(Next(), out int first, out int last) is { } badMission) return Error(badMission);
+                    o = o with { FirstMission = first, LastMission = last };
+                    break;
                 case "--mode":
                     switch (Next())
                     {
@@ -135,9 +129,13 @@ public static class SimulateCommandLine
                     o = o with { Skill = skill, SkillGiven = true };
                     break;
                 case "--seed":
-                    if (!TryInt(Next(), out n)) return Error("--seed needs a whole number.");
-                    o = o with { Seed = n };
-                    break;
+                    {
+                        string? v = Next();
+                        if (!TryInt(v, out n))
+                            return Error(IsWholeNumber(v) ? $"--seed {v} is too {(v![0] == '-' ? "small" : "large")}: seeds run from {int.MinValue} to {int.MaxValue}." : "--seed needs a whole number.");
+                        o = o with { Seed = n };
+                        break;
+                    }
                 case "--races":
                     if (!TryInt(Next(), out n) || n < 1 || n > 100_000) return Error("--races needs a number from 1 to 100000.");
                     o = o with { Races = n };
@@ -153,6 +151,34 @@ public static class SimulateCommandLine
     }
 
     private static SimulateParseResult Error(string message) => new(null, false, message, false);
+
+    /// <summary>
+    /// <c>--mission 7</c> or <c>--mission 1-36</c>, in the menu's numbers, into the 0-based
+    /// missions of the run; returns what is wrong with the text, or null.
+    /// </summary>
+    private static string? Missions(string? text, out int first, out int last)
+    {
+        first = last = 0;
+        if (text is null) return "--mission needs a number or a range A-B.";
+        var parts = text.Split('-', 2);
+        if (!IsWholeNumber(parts[0]) || (parts.Length == 2 && !IsWholeNumber(parts[1])))
+            return parts.Length == 2 && parts[0].Length > 0 ? $"bad mission range '{text}'." : $"bad mission '{text}'.";
+        bool fits = TryInt(parts[0], out int a) & TryInt(parts.Length == 2 ? parts[1] : parts[0], out int b);
+        if (!fits || a < 1 || b > MissionCatalogue.Count || b < 1)
+            return $"there is no mission '{text}': missions run from 1 to {MissionCatalogue.Count}, as the menu numbers them.";
+        if (b < a) return $"bad mission range '{text}'.";
+        first = a - 1;
+        last = b - 1;
+        return null;
+    }
+
+    /// <summary>Digits, with a leading minus or not: a whole number, however large.</summary>
+    private static bool IsWholeNumber(string? s)
+    {
+        if (string.IsNullOrEmpty(s)) return false;
+        var digits = s[0] == '-' ? s.AsSpan(1) : s.AsSpan();
+        return digits.Length > 0 && !digits.ContainsAnyExceptInRange('0', '9');
+    }
 
     private static bool TryInt(string? s, out int value) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Homestretch.Desktop.Probes;
 using Homestretch.Engine.Scenes;
@@ -46,6 +47,7 @@ public sealed class CommandLine
         new("--quality", "0|1|2", "graphics: 0 plain, 1 lit with soft shadows (default), 2 shadow map and 4x multisampling", false, (o, v) => Int(v, 0, 2, n => o.Quality = n)),
         new("--verbose", null, "echo every log line on the terminal, not only warnings and errors", false, (o, _) => { o.Verbose = true; return null; }),
         new("--fps", "N", "frame-rate cap (default 60, 0 for none)", false, (o, v) => Int(v, 0, 1000, n => o.TargetFps = n)),
+        new("--frame-time", "SECONDS", "run every frame as SECONDS of game time (e.g. 1/60), not the real time; with --seed the same frames every run", false, FrameTime),
         new("--no-warm-up", null, "do not prepare the races in the background while the menu is up", true, (o, _) => { o.WarmUp = false; return null; }),
         // The options that ask for a probe (the demo, the screenshot, the benchmarks) come with their probes.
         .. ProbeRegistry.Rows.Select(r => new OptionEntry(r.Name, r.Value, r.Help, r.Hidden, r.Apply)),
@@ -84,6 +86,9 @@ public sealed class CommandLine
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
+        // Given twice, an option's first value would be silently lost (a script's default and the
+        // caller's own), so a repeat is refused rather than letting one of them win.
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -101,6 +106,7 @@ public sealed class CommandLine
 
             var option = Array.Find(Options, o => o.Name == name);
             if (option is null) return new ParseResult(null, $"unknown option '{name}'.", false);
+            if (!given.Add(option.Name)) return new ParseResult(null, $"option '{name}' is given more than once.", false);
 
             string value = "";
             if (option.Value is null)
@@ -154,11 +160,16 @@ public sealed class CommandLine
     /// <summary>Reads a whole number in <paramref name="min"/>..<paramref name="max"/> into <paramref name="set"/>; returns what is wrong with the text, or null.</summary>
     internal static string? Int(string text, int min, int max, Action<int> set)
     {
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+        // Read without a size limit, so a number too long for the option is told apart from a typo.
+        if (!BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
             return $"'{text}' is not a whole number.";
-        if (n < min || n > max)
-            return max == int.MaxValue ? $"{n} is below {min}." : $"{n} is outside {min}..{max}.";
-        set(n);
+        string shown = n.ToString(CultureInfo.InvariantCulture);
+        if (n < min)
+            return min == int.MinValue ? $"{shown} is too small (the least is {min})."
+                : max == int.MaxValue ? $"{shown} is below {min}." : $"{shown} is outside {min}..{max}.";
+        if (n > max)
+            return max == int.MaxValue ? $"{shown} is too large (the most is {max})." : $"{shown} is outside {min}..{max}.";
+        set((int)n);
         return null;
     }
 
@@ -181,6 +192,34 @@ public sealed class CommandLine
         options.WindowHeight = height;
         return null;
     }
+
+    /// <summary>
+    /// <c>--frame-time 1/60</c> or <c>0.02</c>: a fraction or a decimal number of seconds, more
+    /// than 0 and at most <see cref="MaxFrameTime"/> (the game clamps a longer step anyway).
+    /// </summary>
+    private static string? FrameTime(HostOptions options, string text)
+    {
+        int slash = text.IndexOf('/');
+        double seconds;
+        bool read = slash < 0
+            ? double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds)
+            : Fraction(text[..slash], text[(slash + 1)..], out seconds);
+        if (!read || !double.IsFinite(seconds)) return $"'{text}' is not a number of seconds (for example 1/60 or 0.02).";
+        if (seconds <= 0 || seconds > MaxFrameTime) return $"{text} is out of range: more than 0 and at most {MaxFrameTime} second.";
+        options.FrameTime = (float)seconds;
+        return null;
+    }
+
+    private static bool Fraction(string top, string bottom, out double value)
+    {
+        value = 0;
+        if (!double.TryParse(top, NumberStyles.Float, CultureInfo.InvariantCulture, out double a)
+            || !double.TryParse(bottom, NumberStyles.Float, CultureInfo.InvariantCulture, out double b) || b == 0) return false;
+        value = a / b;
+        return true;
+    }
+
+    private const double MaxFrameTime = 1;
 
     /// <summary>Beyond any monitor made; a typo such as 19200x1080 is caught here instead of by the window system.</summary>
     private const int MaxWindowSide = 16384;

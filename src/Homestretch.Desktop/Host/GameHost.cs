@@ -18,17 +18,18 @@ namespace Homestretch.Desktop.Host;
 /// </summary>
 /// <remarks>
 /// One frame: poll input into the frame driver's snapshot (F11 toggles full screen from it); the
-/// probes' presses (<see cref="IFrameProbe.BeforeFrame"/>); run the frame with raylib's frame time
-/// (<see cref="FrameDriver"/>: a game frame, or the ad's own while a full-screen ad covers the
-/// game); restart looping sounds; apply the cursor state; the texture cache's turn; draw the 3D
-/// scene, then the UI; the probes' drawn point (<see cref="IFrameProbe.Drawn"/>); present; the
-/// probes' presented point (<see cref="IFrameProbe.Presented"/>), where the
-/// <see cref="RaceWarmup"/> starts preparing the races in the background once the menu is up. The
-/// end of each phase is stamped on the <see cref="FrameContext"/>. What the command line asks
-/// beside playing (the demo's bot, a screenshot, the benchmarks) is the probes'
-/// (<see cref="ProbeRegistry"/>); the loop knows none of them. After the last frame the probes
-/// print their lines, the warm-up is stopped and the profile is flushed, whether the loop ended
-/// normally or by an exception, which is logged and makes the exit code 1.
+/// probes' presses (<see cref="IFrameProbe.BeforeFrame"/>); run the frame with raylib's frame time,
+/// or the fixed <see cref="HostOptions.FrameTime"/> (<see cref="FrameDriver"/>: a game frame, or
+/// the ad's own while a full-screen ad covers the game); restart looping sounds; apply the cursor
+/// state; the texture cache's turn; draw the 3D scene, then the UI; the probes' drawn point
+/// (<see cref="IFrameProbe.Drawn"/>); present; the probes' presented point
+/// (<see cref="IFrameProbe.Presented"/>), where the <see cref="RaceWarmup"/> starts preparing the
+/// races in the background once the menu is up. The end of each phase is stamped on the
+/// <see cref="FrameContext"/>. What the command line asks beside playing (the demo's bot, a
+/// screenshot, the benchmarks) is the probes' (<see cref="ProbeRegistry"/>); the loop knows none
+/// of them. After the last frame the probes print their lines, the warm-up is stopped and the
+/// profile is flushed, whether the loop ended normally or by an exception, which is logged and
+/// makes the exit code 1.
 /// </remarks>
 public static class GameHost
 {
@@ -152,7 +153,7 @@ public static class GameHost
             // coat clicked in the skin shop, a tier turned): several milliseconds, tens on a busy disk.
             profile.SaveInBackground();
             var probes = ProbeRegistry.Build(new ProbeSetup(options, log, warmup));
-            exitCode = Loop(options.FrameLimit, probes, runtime, audio, textures, renderer, ui, log);
+            exitCode = Loop(options.FrameLimit, options.FrameTime, probes, runtime, audio, textures, renderer, ui, log);
         }
         catch (Exception e)
         {
@@ -192,7 +193,7 @@ public static class GameHost
             : $"Demo: the racing bot plays on a temporary copy of the profile ({profile.FilePath}); {real} is not touched. Log: {logged}.";
     }
 
-    private static int Loop(int frameLimit, FrameProbes probes, GameRuntime runtime, RaylibAudioBackend audio, TextureCache textures, SceneRenderer renderer, UiPainter ui, GameLog log)
+    private static int Loop(int frameLimit, float? frameTime, FrameProbes probes, GameRuntime runtime, RaylibAudioBackend audio, TextureCache textures, SceneRenderer renderer, UiPainter ui, GameLog log)
     {
         using var rawPresses = X11RawPresses.TryOpen(log);
         var input = new InputPoller(rawPresses);
@@ -217,7 +218,7 @@ public static class GameHost
                 fullScreen.Apply(driver.Input);
                 probes.BeforeFrame(frame);
                 frame.Mark(FramePhase.Input);
-                driver.RunFrame(Raylib.GetFrameTime());
+                driver.RunFrame(frameTime ?? Raylib.GetFrameTime());
                 audio.Update();
                 cursor.Apply(runtime.Display);
                 textures.NextFrame();

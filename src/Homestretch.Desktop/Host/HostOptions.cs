@@ -44,6 +44,13 @@ public sealed class HostOptions
     /// <summary>File that says, after every frame on screen, which scene is up and how many frames have been shown (<see cref="Probes.ReadyFileProbe"/>).</summary>
     public string? ReadyFile { get; set; }
 
+    /// <summary>
+    /// Seconds of game time every frame runs, in place of the real time since the last frame; null
+    /// runs on the real time. With <see cref="Seed"/> a run shows the same frames on every start,
+    /// whatever the machine's speed, which is what the committed screenshots are made with.
+    /// </summary>
+    public float? FrameTime { get; set; }
+
     /// <summary>Frame-rate cap; 0 runs uncapped (benchmarks).</summary>
     public int TargetFps { get; set; } = 60;
 

@@ -24,16 +24,7 @@ internal static class StartChecks
         }
 
         // A file made and removed at once: the profile's own writes go the same way.
-        string probe = Path.Combine(full, $".write-check-{Guid.NewGuid():N}");
-        try
-        {
-            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"cannot be written ({e.Message})";
-        }
-        return null;
+        return WriteProblem(full, full);
     }
 
     /// <summary>
@@ -49,18 +40,35 @@ internal static class StartChecks
         if (Directory.Exists(full) || Path.EndsInDirectorySeparator(path) || Path.GetFileName(full).Length == 0)
             return "is a folder; name a PNG file";
         if (FileAbove(full) is { } file) return $"{file} is a file, not a folder";
+        string folder = Path.GetDirectoryName(full) ?? ".";
         try
         {
-            string folder = Path.GetDirectoryName(full) ?? ".";
             Directory.CreateDirectory(folder);
-            string probe = Path.Combine(folder, $".write-check-{Guid.NewGuid():N}");
-            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             return $"cannot be written ({e.Message})";
         }
-        return null;
+        return WriteProblem(folder, full);
+    }
+
+    /// <summary>
+    /// Why no new file can be made in <paramref name="folder"/>, or null when one can: a check file
+    /// made and removed at once. The reason names <paramref name="shown"/>, the file the player asked
+    /// for, since the check file's own name would mean nothing to them.
+    /// </summary>
+    private static string? WriteProblem(string folder, string shown)
+    {
+        string probe = Path.Combine(folder, $".write-check-{Guid.NewGuid():N}");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"cannot be written ({e.Message.Replace(probe, shown, StringComparison.Ordinal)})";
+        }
     }
 
     private static bool TryFullPath(string path, out string full, out string? problem)

@@ -18,6 +18,12 @@ public static class MissionCatalogue
 
     public static bool InRange(int mission) => mission >= 0 && mission < Count;
 
+    /// <summary>
+    /// The number the player knows mission <paramref name="mission"/> by, "MISSION 1" for 0: the
+    /// profile ("MissionSelected") and the code count from 0, the menu and <c>simulate</c> from 1.
+    /// </summary>
+    public static int Number(int mission) => mission + 1;
+
     /// <summary>Pages of <paramref name="perPage"/> missions it takes to show them all (the last may be part-full).</summary>
     public static int PageCount(int perPage) => (Count + perPage - 1) / perPage;
 

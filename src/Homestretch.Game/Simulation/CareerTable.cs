@@ -1,9 +1,10 @@
 using System.Globalization;
 using Homestretch.Engine.Math;
+using Homestretch.Game.Career;
 
 namespace Homestretch.Game.Simulation;
 
-/// <summary>Writes a simulated career as a Markdown table, one row per mission raced, and a summary line.</summary>
+/// <summary>Writes a simulated career as a Markdown table, one row per mission raced (by the menu's numbers), and a summary line.</summary>
 public static class CareerTable
 {
     public static void Write(TextWriter output, BotSkill skill, IReadOnlyList<CareerMissionRow> rows, int budget)
@@ -14,14 +15,14 @@ public static class CareerTable
         output.WriteLine("|---|---|---|---|---|---|---|---|---|");
         foreach (var r in rows)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {r.Mission} | {new HorseStats(r.Needs.speed, r.Needs.Acceleration, r.Needs.Stamina, r.Needs.Finish)} | {r.Races} | {(r.Won ? "yes" : "no")} | {Fmt.Int(r.CashBefore)} | {Fmt.Int(r.CashAfter)} | {Bought(r.Bought)} | {r.StatsAfter} | {r.AveragePlace:0.0} |"));
+                $"| {MissionCatalogue.Number(r.Mission)} | {new HorseStats(r.Needs.speed, r.Needs.Acceleration, r.Needs.Stamina, r.Needs.Finish)} | {r.Races} | {(r.Won ? "yes" : "no")} | {Fmt.Int(r.CashBefore)} | {Fmt.Int(r.CashAfter)} | {Bought(r.Bought)} | {r.StatsAfter} | {r.AveragePlace:0.0} |"));
         int won = rows.Count(r => r.Won), races = rows.Sum(r => r.Races);
         output.WriteLine();
         var stall = rows.LastOrDefault(r => !r.Won);
         string end = stall is null
             ? "the career is complete."
-            : $"stalls at mission {Fmt.Int(stall.Mission)} after {Fmt.Int(stall.Races)} races with {Fmt.Int(stall.CashAfter)} cash, {stall.StatsAfter}.";
-        output.WriteLine($"{Fmt.Int(won)} of {Fmt.Int(Career.MissionCatalogue.Count)} missions won in {Fmt.Int(races)} races; {end}");
+            : $"stalls at mission {Fmt.Int(MissionCatalogue.Number(stall.Mission))} after {Fmt.Int(stall.Races)} races with {Fmt.Int(stall.CashAfter)} cash, {stall.StatsAfter}.";
+        output.WriteLine($"{Fmt.Int(won)} of {Fmt.Int(MissionCatalogue.Count)} missions won in {Fmt.Int(races)} races; {end}");
         output.WriteLine();
     }
 

@@ -31,7 +31,8 @@ public sealed class RaceDriverOptions
     public bool HasWonBefore { get; init; }
     public int LevelsCleared { get; init; }
 
-    public string HorseName { get; init; } = "Homestretch Star";
+    /// <summary>The player's horse; by default the name the game gives a horse not yet named.</summary>
+    public string HorseName { get; init; } = DefaultHorseName.Name;
     /// <summary>The quick race's opponent names ("Opp1Name" to "Opp4Name"), as the lobby would write them.</summary>
     public IReadOnlyList<string> QuickRaceNames { get; init; } = ["Rapid Rosie", "Tin Soldier", "Golden Hour", "Jasper Jet"];
 

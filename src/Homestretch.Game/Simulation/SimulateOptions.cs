@@ -4,14 +4,14 @@ namespace Homestretch.Game.Simulation;
 
 /// <summary>
 /// What a <c>simulate</c> run races (see <see cref="SimulateRun"/>). The defaults are one perfect
-/// race of mission 0 with the starting statistics, seed 1, in this process.
+/// race of mission 0 (the menu's MISSION 1) with the starting statistics, seed 1, in this process.
 /// </summary>
 public sealed record SimulateOptions
 {
     /// <summary>A career's race budget per mission: one full energy bar, at 2% a race.</summary>
     public const int DefaultBudget = 50;
 
-    /// <summary>The first mission raced; a range up to <see cref="LastMission"/> prints a summary.</summary>
+    /// <summary>The first mission raced, 0-based as in the profile (the menu's MISSION 1 is 0); a range up to <see cref="LastMission"/> prints a summary.</summary>
     public int FirstMission { get; init; }
     public int LastMission { get; init; }
     /// <summary>Quick races (in Scene1) rather than career races.</summary>

@@ -13,7 +13,8 @@ namespace Homestretch.Game.Simulation;
 /// instead (win rate, average place, time and cash), which is how the mission curve is balanced; a
 /// career plays the whole career with the tack shop and prints a table per bot skill. Races spread
 /// over <see cref="SimulateOptions.Jobs"/> workers (<see cref="RacePool"/>), with the same results
-/// for any number of jobs.
+/// for any number of jobs. The options hold missions by their 0-based index, as the profile does;
+/// the output names them by the menu's numbers (<see cref="MissionCatalogue.Number"/>).
 /// </summary>
 public static class SimulateRun
 {
@@ -76,7 +77,7 @@ public static class SimulateRun
     {
         json.WriteStartObject();
         json.WriteString("scene", outcome.Scene);
-        json.WriteNumber("mission", mission);
+        json.WriteNumber("mission", MissionCatalogue.Number(mission));
         json.WriteBoolean("finished", outcome.Finished);
         json.WriteNumber("place", outcome.PlayerPlace);
         json.WriteNumber("playerSeconds", System.Math.Round(outcome.PlayerSeconds, 3));
@@ -148,7 +149,7 @@ public static class SimulateRun
                 cash += outcome.CashDelta;
             }
             json.WriteStartObject();
-            json.WriteNumber("mission", m);
+            json.WriteNumber("mission", MissionCatalogue.Number(m));
             json.WriteNumber("opponentSpeed", MissionCatalogue.InRange(m) ? MissionCatalogue.Requirement(m).speed : 0f);
             json.WriteNumber("finished", finished);
             json.WriteNumber("winRate", finished == 0 ? 0 : System.Math.Round((double)wins / finished, 3));
