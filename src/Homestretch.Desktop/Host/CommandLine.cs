@@ -47,6 +47,7 @@ public sealed class CommandLine
         new("--verbose", null, "echo every log line on the terminal, not only warnings and errors", false, (o, _) => { o.Verbose = true; return null; }),
         new("--fps", "N", "frame-rate cap (default 60, 0 for none)", false, (o, v) => Int(v, 0, 1000, n => o.TargetFps = n)),
         new("--no-warm-up", null, "do not prepare the races in the background while the menu is up", true, (o, _) => { o.WarmUp = false; return null; }),
+        new("--warm-up", null, "prepare the races in the background while the menu is up (the JIT build's default)", true, (o, _) => { o.WarmUp = true; return null; }),
         // The options that ask for a probe (the demo, the screenshot, the benchmarks) come with their probes.
         .. ProbeRegistry.Rows.Select(r => new OptionEntry(r.Name, r.Value, r.Help, r.Hidden, r.Apply)),
     ];

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Homestretch.Desktop.Host;
 
 /// <summary>
@@ -57,10 +59,12 @@ public sealed class HostOptions
     public bool BenchEmpty { get; set; }
 
     /// <summary>
-    /// Prepare the races on a background thread while the menu is up (<see cref="RaceWarmup"/>);
-    /// off (hidden <c>--no-warm-up</c>) to measure what that saves.
+    /// Prepare the races on a background thread while the menu is up (<see cref="RaceWarmup"/>):
+    /// on where code is compiled at run time (the JIT build), which is what the warm-up saves; off
+    /// in the native build, whose first race is quick without it. The hidden <c>--no-warm-up</c>
+    /// and <c>--warm-up</c> choose either way, to measure what it saves.
     /// </summary>
-    public bool WarmUp { get; set; } = true;
+    public bool WarmUp { get; set; } = RuntimeFeature.IsDynamicCodeCompiled;
 
     public const int BenchWarmupFrames = 60;
 
