@@ -13,10 +13,10 @@ namespace Homestretch.Engine.Scheduling;
 /// The methods are found by reflection, over the type and its base types, private ones included.
 /// A trimmed build keeps them because <see cref="Component"/> asks for them (<see cref="Operations"/>
 /// on the class reaches every component type and the <see cref="object.GetType"/> of every
-/// component), and they are called through a <see cref="MethodInvoker"/>: one per operation, made
-/// without generating code, so the native build runs them as the JIT build does. An invoker
-/// passes an exception of the operation on as it is, as a delegate does, and calling it allocates
-/// nothing for a method without parameters.
+/// component), and they are called through a <see cref="MethodInvoker"/>, one per operation: it
+/// needs no code made at run time, so the native build calls them as the JIT build does, it passes
+/// an exception of the operation on as it is, as a delegate would, and once it has been called a
+/// couple of times, calling it allocates nothing.
 /// </remarks>
 public static class OperationCache
 {
@@ -28,19 +28,24 @@ public static class OperationCache
     private static readonly ConcurrentDictionary<(Type, string), Func<Component, IEnumerator<Wait>>> Routines = new();
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    public static Action<Component> ResolveCall([DynamicallyAccessedMembers(Operations)] Type type, string name)
+    public static Action<Component> ResolveCall([DynamicallyAccessedMembers(Operations)] Type type, string name) =>
+        Calls.TryGetValue((type, name), out var call) ? call : Calls.GetOrAdd((type, name), BindCall(type, name));
+
+    public static Func<Component, IEnumerator<Wait>> ResolveRoutine([DynamicallyAccessedMembers(Operations)] Type type, string name) =>
+        Routines.TryGetValue((type, name), out var routine) ? routine : Routines.GetOrAdd((type, name), BindRoutine(type, name));
+
+    // Apart from the lookups, which would otherwise allocate the lambdas' captured invoker on every call.
+    private static Action<Component> BindCall([DynamicallyAccessedMembers(Operations)] Type type, string name)
     {
-        if (Calls.TryGetValue((type, name), out var call)) return call;
         var invoker = MethodInvoker.Create(Find(type, name, static m => m.GetParameters().Length == 0));
-        return Calls.GetOrAdd((type, name), c => invoker.Invoke(c));
+        return c => invoker.Invoke(c);
     }
 
-    public static Func<Component, IEnumerator<Wait>> ResolveRoutine([DynamicallyAccessedMembers(Operations)] Type type, string name)
+    private static Func<Component, IEnumerator<Wait>> BindRoutine([DynamicallyAccessedMembers(Operations)] Type type, string name)
     {
-        if (Routines.TryGetValue((type, name), out var routine)) return routine;
         var invoker = MethodInvoker.Create(Find(type, name,
             static m => m.GetParameters().Length == 0 && typeof(IEnumerator<Wait>).IsAssignableFrom(m.ReturnType)));
-        return Routines.GetOrAdd((type, name), c => (IEnumerator<Wait>)invoker.Invoke(c)!);
+        return c => (IEnumerator<Wait>)invoker.Invoke(c)!;
     }
 
     private static MethodInfo Find([DynamicallyAccessedMembers(Operations)] Type type, string name, Func<MethodInfo, bool> fits)
