@@ -43,13 +43,15 @@ public class CommandLineTests
         Assert.Empty(o.ProbeValues);
     }
 
-    [Fact]
-    public void The_first_race_bench_takes_its_mode_and_can_go_without_the_warm_up()
+    [Theory]
+    [InlineData("--no-warm-up", false)]
+    [InlineData("--warm-up", true)]
+    public void The_first_race_bench_takes_its_mode_and_the_warm_up_goes_either_way(string warmUp, bool expected)
     {
-        var o = CommandLine.Parse(["--bench-first-race=quick", "--no-warm-up"]).Options!;
+        var o = CommandLine.Parse(["--bench-first-race=quick", warmUp]).Options!;
 
         Assert.Equal("quick", o.ProbeValues["--bench-first-race"]);
-        Assert.False(o.WarmUp);
+        Assert.Equal(expected, o.WarmUp);
     }
 
     [Theory]

@@ -34,7 +34,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var png = PngReader.Read(shot);
         Assert.Equal((GameHost.WindowWidth, GameHost.WindowHeight), (png.Width, png.Height));
 
-        AssertNotBlank(png);
+        Pictures.AssertNotBlank(png);
         // The red box stands at +X and the blue one at −X of a camera looking along +Z. Only the
         // band between the title and the button is searched, so the UI's colours do not count.
         var red = Centroid(png, (r, g, b) => r > 120 && r > 2 * g && r > 2 * b);
@@ -320,28 +320,6 @@ public sealed class DesktopSmokeTests : IDisposable
 
     private const int SceneTop = 80;
     private const int SceneBottom = 600;
-
-    private static void AssertNotBlank(PngReader png)
-    {
-        double sum = 0, sumSq = 0;
-        var colours = new HashSet<int>();
-        int n = 0;
-        for (int y = 0; y < png.Height; y += 4)
-        {
-            for (int x = 0; x < png.Width; x += 4)
-            {
-                var (r, g, b) = png[x, y];
-                double luma = 0.299 * r + 0.587 * g + 0.114 * b;
-                sum += luma;
-                sumSq += luma * luma;
-                colours.Add(r << 16 | g << 8 | b);
-                n++;
-            }
-        }
-        double mean = sum / n;
-        double deviation = Math.Sqrt(Math.Max(0, sumSq / n - mean * mean));
-        Assert.True(deviation > 12 && colours.Count > 32, $"the screenshot looks blank: luma deviation {deviation:F1}, {colours.Count} colours");
-    }
 
     private static (double X, int Count) Centroid(PngReader png, Func<int, int, int, bool> match)
     {

@@ -47,6 +47,9 @@ internal static class GameProcess
     /// <summary>Runs the game without a window (for arguments that never open one).</summary>
     public static Result Run(params string[] args) => Start(Executable(), args);
 
+    /// <summary>Runs the executable <paramref name="exe"/> (another build of the game) without a window.</summary>
+    public static Result RunAt(string exe, params string[] args) => Start(exe, args);
+
     /// <summary>Runs the game with no display to open a window on.</summary>
     public static Result RunWithoutDisplay(params string[] args) =>
         Start(Executable(), args, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
@@ -58,9 +61,12 @@ internal static class GameProcess
     public static Result RunWindowed(params string[] args) => RunWindowedWith(null, args);
 
     /// <summary>As <see cref="RunWindowed"/>, with environment variables set (a null value removes one).</summary>
-    public static Result RunWindowedWith(IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    public static Result RunWindowedWith(IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
+        RunWindowedAt(Executable(), environment, args);
+
+    /// <summary>As <see cref="RunWindowedWith"/>, for the executable <paramref name="exe"/> (another build of the game).</summary>
+    public static Result RunWindowedAt(string exe, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
-        string exe = Executable();
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return Start(exe, args, environment);
         string? xvfb = FindOnPath("xvfb-run");
         Assert.True(xvfb is not null,

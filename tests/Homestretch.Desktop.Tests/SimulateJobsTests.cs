@@ -19,6 +19,7 @@ public class SimulateJobsTests
         Assert.Contains("mission", one.Stdout);
     }
 
-    private static string WithoutTimings(string output) => string.Join('\n',
+    /// <summary>The output without its wall times, the one part that differs between two runs of the same races.</summary>
+    internal static string WithoutTimings(string output) => string.Join('\n',
         output.Split('\n').Where(line => !line.Contains("wallSeconds") && !line.StartsWith("Played in", StringComparison.Ordinal)));
 }

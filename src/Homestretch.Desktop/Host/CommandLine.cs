@@ -49,6 +49,7 @@ public sealed class CommandLine
         new("--fps", "N", "frame-rate cap (default 60, 0 for none)", false, (o, v) => Int(v, 0, 1000, n => o.TargetFps = n)),
         new("--frame-time", "SECONDS", "run every frame as SECONDS of game time (e.g. 1/60), not the real time; with --seed the same frames every run", false, FrameTime),
         new("--no-warm-up", null, "do not prepare the races in the background while the menu is up", true, (o, _) => { o.WarmUp = false; return null; }),
+        new("--warm-up", null, "prepare the races in the background while the menu is up (the JIT build's default)", true, (o, _) => { o.WarmUp = true; return null; }),
         // The options that ask for a probe (the demo, the screenshot, the benchmarks) come with their probes.
         .. ProbeRegistry.Rows.Select(r => new OptionEntry(r.Name, r.Value, r.Help, r.Hidden, r.Apply)),
     ];

@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace Homestretch.Desktop.Host;
 
 /// <summary>
@@ -64,10 +66,17 @@ public sealed class HostOptions
     public bool BenchEmpty { get; set; }
 
     /// <summary>
-    /// Prepare the races on a background thread while the menu is up (<see cref="RaceWarmup"/>);
-    /// off (hidden <c>--no-warm-up</c>) to measure what that saves.
+    /// Prepare the races on a background thread while the menu is up (<see cref="RaceWarmup"/>):
+    /// on where a JIT compiles the game's code (the JIT build), which is what the warm-up saves;
+    /// off in the native build, whose first race is quick without it. The hidden
+    /// <c>--no-warm-up</c> and <c>--warm-up</c> choose either way, to measure what it saves.
     /// </summary>
-    public bool WarmUp { get; set; } = true;
+    /// <remarks>
+    /// The JIT build is told by its compiled-method count, which the native build keeps at 0: the
+    /// runtime's feature flags cannot tell them apart, since PublishAot turns dynamic code off in
+    /// the JIT build too, so that it runs the native build's code paths.
+    /// </remarks>
+    public bool WarmUp { get; set; } = JitInfo.GetCompiledMethodCount() > 0;
 
     public const int BenchWarmupFrames = 60;
 

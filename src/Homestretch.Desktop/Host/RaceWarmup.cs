@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Homestretch.Desktop.Probes;
 using Homestretch.Engine.Core;
 using Homestretch.Engine.Persistence;
@@ -15,25 +13,26 @@ namespace Homestretch.Desktop.Host;
 /// <summary>
 /// Gets the races ready while the player is in the menu, so that the frame in which the first race
 /// of a run switches in does not also compile its code and make its course, which made it the
-/// slowest frame of a run by far (well over the 100 ms a frame may take). Once the
-/// menu has been on screen for <see cref="MenuFrames"/> frames, a background thread rehearses the
-/// build of each race the menu can start (<see cref="SceneRehearsal"/>: the selected mission's
-/// course first, then the other course, then the quick race), and then has the JIT compile the
-/// rest of the game's, the engine's and the host's methods: the races' wake-up and start code and
-/// the renderer's paths for a new scene.
+/// slowest frame of a run by far (over the 100 ms a frame may take). Once the menu has been on
+/// screen for <see cref="MenuFrames"/> frames, a background thread rehearses the build of each race
+/// the menu can start (<see cref="SceneRehearsal"/>: the selected mission's course first, then the
+/// other course, then the quick race); running a build once has the JIT compile the code every
+/// build runs, and leaves the content the races share made.
 /// </summary>
 /// <remarks>
+/// Only the JIT build needs it: there the first race's switch frame takes about 105 to 115 ms
+/// without it, one frame's time with it. The native build has no JIT and builds its first race in
+/// about 40 ms on its own, so it starts without the thread (<see cref="HostOptions.WarmUp"/>).
+/// <para>
 /// Nothing waits for it: a race started before it is done makes what is still missing itself, as
 /// it always did, and the headless driver never starts one, so tests and <c>simulate</c> run as
-/// before. It runs once a process; later races find everything in place. The runtime does not
-/// compile ahead the methods that implement an interface (the components' frame callbacks): they
-/// still compile on their first call, in the race's second frame, a few milliseconds.
+/// before. It runs once a process; later races find everything in place.
+/// </para>
 /// <para>
 /// The host owns it and disposes it at shutdown: the thread is told to stop, which it checks
-/// between its steps (a race's build, a type's methods), and is waited for up to
-/// <see cref="StopWait"/>; one still busy then is left behind with a line in the log. It is a
-/// background thread, so it never keeps the process alive, and once told to stop it logs nothing
-/// more: the log may be closed under it.
+/// between its steps (a race's build), and is waited for up to <see cref="StopWait"/>; one still
+/// busy then is left behind with a line in the log. It is a background thread, so it never keeps
+/// the process alive, and once told to stop it logs nothing more: the log may be closed under it.
 /// </para>
 /// </remarks>
 internal sealed class RaceWarmup : IFrameProbe, IDisposable
@@ -46,15 +45,6 @@ internal sealed class RaceWarmup : IFrameProbe, IDisposable
     /// is the longest), so a thread not stopped by then is stuck rather than slow.
     /// </summary>
     public static readonly TimeSpan StopWait = TimeSpan.FromSeconds(1);
-
-    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-
-    private static readonly Assembly[] Assemblies =
-    [
-        typeof(GameRuntime).Assembly,
-        typeof(BuildList).Assembly,
-        typeof(RaceWarmup).Assembly,
-    ];
 
     private readonly GameLog _log;
     private readonly TimeSpan _stopWait;
@@ -146,11 +136,8 @@ internal sealed class RaceWarmup : IFrameProbe, IDisposable
                 if (SceneRehearsal.Build(scenes, races[i], profiles[i], settings) is { } problem && !stop.IsCancellationRequested)
                     _log.Warning($"Preparing a race in the background failed ({problem}); it is built when it loads instead.");
             }
-            double built = clock.Elapsed.TotalMilliseconds;
-            int compiled = 0;
-            foreach (var assembly in Assemblies) compiled += Compile(assembly, stop);
             if (stop.IsCancellationRequested) return;
-            _log.Info($"Races prepared in the background: {races.Length} scenes built in {built:0} ms, {compiled} methods compiled in {clock.Elapsed.TotalMilliseconds - built:0} ms.");
+            _log.Info($"Races prepared in the background: {races.Length} scenes built in {clock.Elapsed.TotalMilliseconds:0} ms.");
             _done = true;
         }
         catch (Exception e) when (!stop.IsCancellationRequested)
@@ -162,37 +149,6 @@ internal sealed class RaceWarmup : IFrameProbe, IDisposable
         catch (Exception)
         {
             // Told to stop: whatever the shutdown broke under it goes unsaid, the log may be closed.
-        }
-    }
-
-    private static int Compile(Assembly assembly, CancellationToken stop)
-    {
-        int compiled = 0;
-        foreach (var type in assembly.GetTypes())
-        {
-            if (stop.IsCancellationRequested) return compiled;
-            if (type.ContainsGenericParameters) continue;
-            foreach (var method in type.GetMethods(Declared)) compiled += Prepare(method);
-            foreach (var constructor in type.GetConstructors(Declared))
-                if (!constructor.IsStatic) compiled += Prepare(constructor);
-        }
-        return compiled;
-    }
-
-    private static int Prepare(MethodBase method)
-    {
-        if (method.IsAbstract || method.ContainsGenericParameters) return 0;
-        if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return 0;
-        if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) return 0;
-        try
-        {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            return 1;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException or TypeLoadException)
-        {
-            // One the JIT cannot compile on its own compiles on its first call, as every method used to.
-            return 0;
         }
     }
 }

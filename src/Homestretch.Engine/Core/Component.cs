@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Homestretch.Engine.Persistence;
 using Homestretch.Engine.Scenes;
 using Homestretch.Engine.Scheduling;
@@ -15,6 +16,12 @@ namespace Homestretch.Engine.Core;
 /// <see cref="ILateUpdatable"/>, <see cref="ITriggerListener"/> and <see cref="IAnimatorIkListener"/>.
 /// Delayed calls, repeating calls and step routines belong to the component that starts them.
 /// </summary>
+/// <remarks>
+/// A call by operation name finds the method by reflection (<see cref="OperationCache"/>): the
+/// annotation keeps every component type's methods in a trimmed build and lets the analyzers check
+/// that each type handed to the cache comes from a component.
+/// </remarks>
+[DynamicallyAccessedMembers(OperationCache.Operations)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Homestretch.Engine.Core;
 
@@ -8,52 +9,50 @@ namespace Homestretch.Engine.Scheduling;
 /// Resolves an operation name (always written with nameof) to a delegate, once per type and name.
 /// An unknown name is a programming error and fails with the type and the name in the message.
 /// </summary>
+/// <remarks>
+/// The methods are found by reflection, over the type and its base types, private ones included.
+/// A trimmed build keeps them because <see cref="Component"/> asks for them (<see cref="Operations"/>
+/// on the class reaches every component type and the <see cref="object.GetType"/> of every
+/// component), and they are called through a <see cref="MethodInvoker"/>, one per operation: it
+/// needs no code made at run time, so the native build calls them as the JIT build does, it passes
+/// an exception of the operation on as it is, as a delegate would, and once it has been called a
+/// couple of times, calling it allocates nothing.
+/// </remarks>
 public static class OperationCache
 {
+    /// <summary>The members a call by name may reach: the methods of the type and of its base types, whatever their access.</summary>
+    public const DynamicallyAccessedMemberTypes Operations =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethodsWithInherited;
+
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>> Calls = new();
     private static readonly ConcurrentDictionary<(Type, string), Func<Component, IEnumerator<Wait>>> Routines = new();
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    public static Action<Component> ResolveCall(Type type, string name) =>
-        Calls.GetOrAdd((type, name), static key =>
-        {
-            var method = Find(key.Item1, key.Item2, m => m.GetParameters().Length == 0);
-            var bind = typeof(OperationCache).GetMethod(nameof(BindCall), BindingFlags.Static | BindingFlags.NonPublic)!
-                .MakeGenericMethod(method.DeclaringType!);
-            return (Action<Component>)bind.Invoke(null, [method])!;
-        });
+    public static Action<Component> ResolveCall([DynamicallyAccessedMembers(Operations)] Type type, string name) =>
+        Calls.TryGetValue((type, name), out var call) ? call : Calls.GetOrAdd((type, name), BindCall(type, name));
 
-    public static Func<Component, IEnumerator<Wait>> ResolveRoutine(Type type, string name) =>
-        Routines.GetOrAdd((type, name), static key =>
-        {
-            var method = Find(key.Item1, key.Item2,
-                m => m.GetParameters().Length == 0 && typeof(IEnumerator<Wait>).IsAssignableFrom(m.ReturnType));
-            var bind = typeof(OperationCache).GetMethod(nameof(BindRoutine), BindingFlags.Static | BindingFlags.NonPublic)!
-                .MakeGenericMethod(method.DeclaringType!);
-            return (Func<Component, IEnumerator<Wait>>)bind.Invoke(null, [method])!;
-        });
+    public static Func<Component, IEnumerator<Wait>> ResolveRoutine([DynamicallyAccessedMembers(Operations)] Type type, string name) =>
+        Routines.TryGetValue((type, name), out var routine) ? routine : Routines.GetOrAdd((type, name), BindRoutine(type, name));
 
-    private static MethodInfo Find(Type type, string name, Func<MethodInfo, bool> fits)
+    // Apart from the lookups, which would otherwise allocate the lambdas' captured invoker on every call.
+    private static Action<Component> BindCall([DynamicallyAccessedMembers(Operations)] Type type, string name)
+    {
+        var invoker = MethodInvoker.Create(Find(type, name, static m => m.GetParameters().Length == 0));
+        return c => invoker.Invoke(c);
+    }
+
+    private static Func<Component, IEnumerator<Wait>> BindRoutine([DynamicallyAccessedMembers(Operations)] Type type, string name)
+    {
+        var invoker = MethodInvoker.Create(Find(type, name,
+            static m => m.GetParameters().Length == 0 && typeof(IEnumerator<Wait>).IsAssignableFrom(m.ReturnType)));
+        return c => (IEnumerator<Wait>)invoker.Invoke(c)!;
+    }
+
+    private static MethodInfo Find([DynamicallyAccessedMembers(Operations)] Type type, string name, Func<MethodInfo, bool> fits)
     {
         for (var t = type; t != null; t = t.BaseType)
             foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
                 if (m.Name == name && fits(m)) return m;
         throw new ArgumentException($"{type.Name} has no parameterless operation named '{name}'.", nameof(name));
-    }
-
-    private static Action<Component> BindCall<T>(MethodInfo method) where T : Component
-    {
-        var call = method.CreateDelegate<Action<T>>();
-        return c => call((T)c);
-    }
-
-    private static Func<Component, IEnumerator<Wait>> BindRoutine<T>(MethodInfo method) where T : Component
-    {
-        if (method.ReturnType == typeof(IEnumerator<Wait>))
-        {
-            var make = method.CreateDelegate<Func<T, IEnumerator<Wait>>>();
-            return c => make((T)c);
-        }
-        return c => (IEnumerator<Wait>)method.Invoke(c, null)!;
     }
 }

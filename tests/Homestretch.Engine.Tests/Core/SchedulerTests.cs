@@ -111,6 +111,47 @@ public sealed class SchedulerTests
         Assert.DoesNotContain("Never", r.Seen);
     }
 
+    /// <summary>Names its own operations from the base class, on an instance of a derived type.</summary>
+    internal abstract class OpsBase : Component
+    {
+        public readonly List<string> Seen = new();
+
+        protected internal override void Start()
+        {
+            Schedule(nameof(Hidden), 0f);
+            Schedule(nameof(Turn), 0f);
+            Schedule(nameof(Fail), 0f);
+            StartRoutine(nameof(Steps));
+        }
+
+        private void Hidden() => Seen.Add("the base's private method");
+        protected virtual void Turn() => Seen.Add("the base's turn");
+        private void Fail() => throw new InvalidOperationException("failed on purpose");
+
+        private IEnumerator<Wait> Steps()
+        {
+            Seen.Add("the base's routine");
+            yield break;
+        }
+    }
+
+    internal sealed class Ops : OpsBase
+    {
+        protected override void Turn() => Seen.Add("the override");
+    }
+
+    [Fact]
+    public void ANameReachesTheBasesPrivateMethodsAndTheOverridesAndAFailureIsLoggedAsItWasThrown()
+    {
+        using var game = TestRuntime.Boot(rt => rt.Add<Ops>("O"));
+        var ops = game.Runtime.FindObjectOfType<Ops>()!;
+        game.StepFrames(3);
+
+        Assert.Equal(new[] { "the base's routine", "the base's private method", "the override" }, ops.Seen);
+        // The operation's own exception, not a reflection wrapper around it.
+        Assert.True(game.Log.Contains("Ops on 'O' failed: InvalidOperationException: failed on purpose"));
+    }
+
     [Fact]
     public void AnUnknownOperationNameFailsNamingTheTypeAndTheName()
     {
