@@ -45,9 +45,9 @@ public sealed class NativeBuildTests : IDisposable
     }
 
     [NativeTheory]
-    [InlineData("--mission", "0", "--seed", "3")]
+    [InlineData("--mission", "1", "--seed", "3")]
     // Several races over two worker processes, which the native executable starts as itself.
-    [InlineData("--mission", "0-1", "--races", "3", "--skill", "good", "--jobs", "2", "--seed", "3")]
+    [InlineData("--mission", "1-2", "--races", "3", "--skill", "good", "--jobs", "2", "--seed", "3")]
     public void Simulate_prints_what_the_JIT_build_prints(params string[] args)
     {
         var native = GameProcess.RunAt(NativeBuild.Executable, ["simulate", .. args]);
