@@ -19,7 +19,8 @@ namespace Homestretch.Desktop.Host;
 /// its key within a millisecond. Gamepad buttons have raylib's pressed edges, one a frame at most.
 /// The left button goes through a <see cref="TapLatch"/> from its state and the presses counted
 /// from the raw events, since raylib keeps no trace of a click whose press and release arrive in
-/// one poll.
+/// one poll; a frame with raw presses takes the pointer from the X server too, so that a press is
+/// never judged where the pointer was before it (<see cref="ReadPointer"/>).
 /// </remarks>
 internal sealed class InputPoller
 {
@@ -88,17 +89,30 @@ internal sealed class InputPoller
             if (y >= StickThreshold) snapshot.Keys[(int)Key.GamepadDown] = true;
         }
 
-        Vector2 pointer = Raylib.GetMousePosition();
-        snapshot.Pointer = pointer;
-        bool pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        int clicks = rawClicks ?? (Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0);
-        snapshot.PointerDown = _pointer.Next(pointerDown, clicks);
+        Vector2? pressedAt = rawClicks > 0 && _rawPresses!.TryPointerOnScreen(out var onRoot) ? onRoot - Raylib.GetWindowPosition() : null;
+        ReadPointer(snapshot, new PointerReading(
+            Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.GetMousePosition(), rawClicks, pressedAt));
         snapshot.Wheel = Raylib.GetMouseWheelMove();
         snapshot.WindowWidth = Raylib.GetScreenWidth();
         snapshot.WindowHeight = Raylib.GetScreenHeight();
 
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
             AppendCodepoint(snapshot.Text, c);
+    }
+
+    /// <summary>
+    /// Sets the left button's state and the pointer of this frame. raylib's button and pointer come
+    /// from the window's own connection, as read at the end of the last frame; the raw presses from
+    /// another, read at the start of this one. A press can therefore be counted before raylib has
+    /// the motion that came ahead of it (a pointer moved and clicked in one go), and judged at
+    /// raylib's old pointer it would land where the pointer no longer is: in a frame with raw
+    /// presses the pointer is the server's, read after them, when there is one.
+    /// </summary>
+    internal void ReadPointer(InputSnapshot snapshot, in PointerReading reading)
+    {
+        int presses = reading.RawPresses ?? (reading.Pressed ? 1 : 0);
+        snapshot.PointerDown = _pointer.Next(reading.Down, presses);
+        snapshot.Pointer = reading.AtRawPresses ?? reading.Position;
     }
 
     /// <summary>
@@ -121,6 +135,14 @@ internal sealed class InputPoller
         }
         for (int k = 0; k < _queued.Length; k++) snapshot.Presses[k] = _merge.Next(k, _queued[k], rawPresses[k]);
     }
+
+    /// <summary>
+    /// What is known of the left button and the pointer in a frame: raylib's state, pressed edge
+    /// and pointer (in window pixels); the presses counted from the raw events (null without
+    /// them); and the server's pointer in window pixels, read after those presses (null when
+    /// there were none, or the pointer is on another screen).
+    /// </summary>
+    internal readonly record struct PointerReading(bool Down, bool Pressed, Vector2 Position, int? RawPresses, Vector2? AtRawPresses);
 
     /// <summary>Adds a Unicode codepoint as one char, or as a surrogate pair beyond the basic plane.</summary>
     internal static void AppendCodepoint(List<char> text, int codepoint)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Homestretch.Engine.Services;
 
@@ -37,14 +38,16 @@ internal sealed partial class X11RawPresses : IDisposable
     private const int RawFlags = 60;
 
     private readonly IntPtr _display;
+    private readonly ulong _root;
     private readonly int _opcode;
     private readonly IntPtr _event = Marshal.AllocHGlobal(EventSize);
     // The engine key of each X key code, or -1.
     private readonly int[] _keyOfCode;
 
-    private X11RawPresses(IntPtr display, int opcode)
+    private X11RawPresses(IntPtr display, ulong root, int opcode)
     {
         _display = display;
+        _root = root;
         _opcode = opcode;
         _keyOfCode = X11KeyNames.Table(display);
     }
@@ -65,6 +68,7 @@ internal sealed partial class X11RawPresses : IDisposable
                 log.Info("XInput 2.2 is not available: clicks shorter than a frame and quick bursts of key taps may be missed.");
                 return null;
             }
+            ulong root = XDefaultRootWindow(display);
             Span<byte> bits = stackalloc byte[4];
             bits[XIRawButtonPress >> 3] |= 1 << (XIRawButtonPress & 7);
             bits[XIRawKeyPress >> 3] |= 1 << (XIRawKeyPress & 7);
@@ -73,11 +77,11 @@ internal sealed partial class X11RawPresses : IDisposable
                 fixed (byte* mask = bits)
                 {
                     var selection = new EventMask { DeviceId = XIAllMasterDevices, MaskLength = bits.Length, Mask = (IntPtr)mask };
-                    XISelectEvents(display, XDefaultRootWindow(display), ref selection, 1);
+                    XISelectEvents(display, root, ref selection, 1);
                 }
             }
             XFlush(display);
-            return new X11RawPresses(display, opcode);
+            return new X11RawPresses(display, root, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -111,6 +115,18 @@ internal sealed partial class X11RawPresses : IDisposable
             XFreeEventData(_display, _event);
         }
         return presses;
+    }
+
+    /// <summary>
+    /// Where the pointer is on the screen now, as the server answers on this connection: after
+    /// every press <see cref="Take"/> has read, so never older than they are (raw events carry no
+    /// position of their own). False when the pointer is on another screen.
+    /// </summary>
+    public bool TryPointerOnScreen(out Vector2 position)
+    {
+        bool sameScreen = XQueryPointer(_display, _root, out _, out _, out int x, out int y, out _, out _, out _) != 0;
+        position = sameScreen ? new Vector2(x, y) : default;
+        return sameScreen;
     }
 
     // Raw events name the physical button, before a left-handed swap; the primary button is the
@@ -169,6 +185,9 @@ internal sealed partial class X11RawPresses : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryPointer(IntPtr display, ulong window, out ulong root, out ulong child, out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
 
     [LibraryImport("libX11.so.6")]
     private static unsafe partial int XGetPointerMapping(IntPtr display, byte* map, int count);
