@@ -95,7 +95,120 @@ public sealed partial class DesktopBench : IBench
         yield return new BenchResult("desktop: start to first frame, menu", menu[2], "ms", $"{menu[2] / bare[2]:0.00}× bare");
         yield return Opening(exe, data);
         foreach (var row in FirstRace(exe, data)) yield return row;
+        foreach (var row in NativeBuild(exe, data)) yield return row;
         try { Directory.Delete(data, true); } catch (IOException) { }
+    }
+
+    /// <summary>
+    /// The release's native build (eng/release leaves it unpacked as artifacts/homestretch-VERSION/,
+    /// or HOMESTRETCH_NATIVE names its executable) beside the JIT build, each figure taken from runs
+    /// of the two interleaved so the machine's noise falls on both: the start to the first presented
+    /// frame against the native bare window, the peak resident memory of the first race from the
+    /// menu (as /usr/bin/time reports it), that race's slowest frame with no warm-up thread, and
+    /// the sizes a player downloads.
+    /// </summary>
+    private static IEnumerable<BenchResult> NativeBuild(string jit, string data)
+    {
+        string? native = FindNative(jit);
+        if (native is null)
+        {
+            yield return new BenchResult("desktop: native build", double.NaN, "", "not built (run eng/release, or set HOMESTRETCH_NATIVE)");
+            yield break;
+        }
+        var builds = new[] { ("native", native), ("JIT", jit) };
+
+        var starts = builds.ToDictionary(b => b.Item1, _ => (Bare: new List<double>(), Splash: new List<double>()));
+        for (int i = 0; i < 5; i++)
+            foreach (var (build, exe) in builds)
+            {
+                starts[build].Bare.Add(WallMs(exe, $"--bench-empty --frames 1 --data-dir {data}"));
+                starts[build].Splash.Add(WallMs(exe, $"--frames 1 --data-dir {data}"));
+            }
+        double bare = MedianOf(starts["native"].Bare);
+        yield return new BenchResult("desktop: native, start to first frame, bare window", bare, "ms", "a bare raylib window in the native build: the baseline below");
+        foreach (var (build, _) in builds)
+        {
+            double splash = MedianOf(starts[build].Splash);
+            yield return new BenchResult($"desktop: {build}, start to first frame, splash", splash, "ms",
+                $"{splash / bare:0.00}× the bare native window; its own bare window {MedianOf(starts[build].Bare):0} ms",
+                build == "native" ? BenchTarget.AtMost(splash / bare, 1.05, "× bare") : null);
+        }
+
+        var peaks = builds.ToDictionary(b => b.Item1, _ => new List<double>());
+        var slowest = builds.ToDictionary(b => b.Item1, _ => new List<double>());
+        for (int i = 0; i < 3; i++)
+            foreach (var (build, exe) in builds)
+            {
+                peaks[build].Add(PeakMegabytes(exe, $"--scene 0 --bench-first-race career --fps 60 --data-dir {data}-peak{i} --mute"));
+                string output = RunGame(exe, $"--scene 0 --bench-first-race career --no-warm-up --fps 60 --data-dir {data}-cold{i} --mute", out int exitCode);
+                var match = SlowestPattern().Match(output);
+                slowest[build].Add(exitCode == 0 && match.Success ? Number(match) : double.NaN);
+                foreach (string folder in new[] { $"{data}-peak{i}", $"{data}-cold{i}" })
+                    try { Directory.Delete(folder, true); } catch (IOException) { }
+            }
+        foreach (var (build, _) in builds)
+        {
+            double peak = MedianOf(peaks[build]);
+            yield return new BenchResult($"desktop: {build}, peak memory, menu to the first race", peak, "MB",
+                "maximum resident size, the career's first race from the menu to 4 s in",
+                build == "native" ? BenchTarget.AtMost(peak, 160, " MB") : null);
+        }
+        foreach (var (build, _) in builds)
+        {
+            double ms = MedianOf(slowest[build]);
+            yield return new BenchResult($"desktop: {build}, first race, slowest frame, no warm-up", ms, "ms",
+                "the career's first race from the menu, no background warm-up",
+                build == "native" ? BenchTarget.AtMost(ms, 50, " ms") : null);
+        }
+
+        yield return new BenchResult("desktop: native, executable size", new FileInfo(native).Length / 1e6, "MB", native);
+        string folderName = Path.GetFileName(Path.GetDirectoryName(native)!);
+        string archive = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(native)!)!, $"{folderName}-linux-x64.tar.gz");
+        yield return File.Exists(archive)
+            ? new BenchResult("desktop: native, archive size", new FileInfo(archive).Length / 1e6, "MB", Path.GetFileName(archive))
+            : new BenchResult("desktop: native, archive size", double.NaN, "MB", "not built");
+    }
+
+    /// <summary>The middle of the figures; NaN when any run failed, rather than hiding the failure.</summary>
+    private static double MedianOf(List<double> figures)
+    {
+        if (figures.Exists(double.IsNaN)) return double.NaN;
+        figures.Sort();
+        return figures[figures.Count / 2];
+    }
+
+    /// <summary>The run's maximum resident size in MB as /usr/bin/time measures it (from the kernel's rusage), NaN without it.</summary>
+    private static double PeakMegabytes(string exe, string args)
+    {
+        const string time = "/usr/bin/time";
+        if (!File.Exists(time)) return double.NaN;
+        string report = Path.GetTempFileName();
+        try
+        {
+            RunGame(time, $"-f %M -o {report} {exe} {args}", out int exitCode);
+            return exitCode == 0 && long.TryParse(File.ReadAllText(report).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out long kib)
+                ? kib * 1024 / 1e6
+                : double.NaN;
+        }
+        finally
+        {
+            File.Delete(report);
+        }
+    }
+
+    /// <summary>HOMESTRETCH_NATIVE, else the newest release folder in the repository's artifacts/.</summary>
+    private static string? FindNative(string jit)
+    {
+        if (Environment.GetEnvironmentVariable("HOMESTRETCH_NATIVE") is { Length: > 0 } named) return File.Exists(named) ? Path.GetFullPath(named) : null;
+        var root = new DirectoryInfo(Path.GetDirectoryName(jit)!);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Homestretch.slnx"))) root = root.Parent;
+        var artifacts = new DirectoryInfo(Path.Combine(root?.FullName ?? ".", "artifacts"));
+        if (!artifacts.Exists) return null;
+        return artifacts.GetDirectories("homestretch-*")
+            .Select(d => Path.Combine(d.FullName, "homestretch"))
+            .Where(File.Exists)
+            .OrderByDescending(File.GetLastWriteTimeUtc)
+            .FirstOrDefault();
     }
 
     /// <summary>

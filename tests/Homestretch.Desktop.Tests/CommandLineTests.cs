@@ -130,6 +130,21 @@ public class CommandLineTests
         Assert.Contains("  0 Menu\n  1 OvalDay\n  2 ValleyDusk\n  3 NextRace\n  4 Scene1\n  5 Splash (start)\n  6 Title\n  7 ToMenu\n  sandbox\n", stdout);
     }
 
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--mute --version")]
+    public void Version_prints_the_one_version_of_the_build_and_exits_0(string args)
+    {
+        var (code, stdout, stderr) = Run(new CommandLine(_ => throw new InvalidOperationException("must not run")), args);
+
+        // The test assembly is built from the same Directory.Build.props, so its version is the game's.
+        var expected = typeof(CommandLineTests).Assembly.GetName().Version!;
+        Assert.Equal(0, code);
+        Assert.Equal($"homestretch {expected.Major}.{expected.Minor}.{expected.Build}\n", stdout.Replace("\r\n", "\n"));
+        Assert.Equal("", stderr);
+        Assert.Contains("--version", new CommandLine(_ => 0).Usage());
+    }
+
     [Fact]
     public void A_first_word_selects_a_registered_command_with_the_rest_of_the_arguments()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Reflection;
 using System.Text;
 using Homestretch.Desktop.Probes;
 using Homestretch.Engine.Scenes;
@@ -13,7 +14,7 @@ namespace Homestretch.Desktop.Host;
 /// the arguments untouched and parses them itself.
 /// </summary>
 /// <remarks>
-/// Exit codes: 0 for <c>--help</c>, 2 for anything the parser rejects (unknown option or command,
+/// Exit codes: 0 for <c>--help</c> and <c>--version</c>, 2 for anything the parser rejects (unknown option or command,
 /// missing or malformed value), otherwise whatever the run or the command returns. Options take their
 /// value as the next argument or after '=' (<c>--seed 7</c>, <c>--seed=7</c>).
 /// </remarks>
@@ -26,6 +27,20 @@ public sealed class CommandLine
     private readonly List<CommandEntry> _commands = new();
 
     public CommandLine(Func<HostOptions, int> play) => _play = play;
+
+    /// <summary>
+    /// The game's version, as <c>Version</c> in <c>Directory.Build.props</c> sets it for every
+    /// assembly (the release script reads the same property for the archive's and the package's names).
+    /// The SDK appends "+commit" to the informational version; a player is shown the version alone.
+    /// </summary>
+    public static string Version { get; } = ReadVersion();
+
+    private static string ReadVersion()
+    {
+        string version = typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+        int plus = version.IndexOf('+');
+        return plus < 0 ? version : version[..plus];
+    }
 
     /// <summary>A handler for <c>homestretch NAME args...</c>; it gets the arguments after the name and returns the exit code.</summary>
     public delegate int CommandHandler(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr);
@@ -79,6 +94,11 @@ public sealed class CommandLine
             stdout.Write(Usage());
             return 0;
         }
+        if (parsed.Version)
+        {
+            stdout.WriteLine($"{Program} {Version}");
+            return 0;
+        }
         if (parsed.Error is not null) return Fail(stderr, parsed.Error);
         return _play(parsed.Options!);
     }
@@ -94,6 +114,7 @@ public sealed class CommandLine
         {
             string arg = args[i];
             if (arg is "-h" or "--help") return new ParseResult(null, null, true);
+            if (arg is "--version") return new ParseResult(null, null, false, Version: true);
             if (!arg.StartsWith('-')) return new ParseResult(null, $"unexpected argument '{arg}'.", false);
 
             string name = arg;
@@ -148,6 +169,7 @@ public sealed class CommandLine
             text.Append($"  {left,-22}{o.Help}\n");
         }
         text.Append($"  {"-h, --help",-22}show this help and exit\n");
+        text.Append($"  {"--version",-22}print the version and exit\n");
         text.Append("\nScenes (--scene NAME|INDEX; names in any case):\n");
         foreach (string scene in StartScene.Names(BootList.Game(), BootList.Extras)) text.Append($"  {scene}\n");
         if (_commands.Count > 0)
@@ -232,6 +254,6 @@ public sealed class CommandLine
         return UsageError;
     }
 
-    /// <summary>Either options, an error message, or a request for the usage text.</summary>
-    public sealed record ParseResult(HostOptions? Options, string? Error, bool Help);
+    /// <summary>Either options, an error message, or a request for the usage text or the version.</summary>
+    public sealed record ParseResult(HostOptions? Options, string? Error, bool Help, bool Version = false);
 }

@@ -29,5 +29,25 @@ public sealed class OpeningSpritesTests
         }
     }
 
+    [Theory]
+    [InlineData(16)]
+    [InlineData(48)]
+    [InlineData(256)]
+    public void TheIconIsTheSplashMarkAtAnySize(int size)
+    {
+        var splash = OpeningSprites.Mark[2].Texture;
+        var icon = OpeningSprites.Icon(size);
+
+        Assert.Equal(splash.Pixels, OpeningSprites.Icon(96).Pixels);
+        Assert.Equal((size, size), (icon.Width, icon.Height));
+        // Scaled with its distances, the shoe covers the same share of the square at every size
+        // (within the edge pixels a small icon has relatively more of), and stays off the border.
+        Assert.InRange(Coverage(icon), Coverage(splash) - 0.03, Coverage(splash) + 0.03);
+        for (int i = 0; i < size; i++)
+            Assert.True(Alpha(icon, i, 0) == 0 && Alpha(icon, 0, i) == 0 && Alpha(icon, size - 1, i) == 0, $"edge at {i}");
+    }
+
+    private static double Coverage(Texture2D t) => t.Pixels.Sum(p => (p >> 24) / 255.0) / (t.Width * t.Height);
+
     private static uint Alpha(Texture2D t, int x, int y) => t.Pixels[y * t.Width + x] >> 24;
 }

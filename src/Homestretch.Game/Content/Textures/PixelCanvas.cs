@@ -146,6 +146,12 @@ internal sealed class PixelCanvas
 
     public static Sdf Subtract(Sdf a, Sdf b) => (x, y) => MathF.Max(a(x, y), -b(x, y));
 
+    /// <summary>
+    /// The shape drawn <paramref name="factor"/> times as large about the canvas's corner, its
+    /// distances scaled too so the edge stays one pixel soft. A factor of 1 changes nothing.
+    /// </summary>
+    public static Sdf Scale(Sdf a, float factor) => (x, y) => a(x / factor, y / factor) * factor;
+
     /// <summary>The shape grown by <paramref name="amount"/> pixels (an outline drawn under it).</summary>
     public static Sdf Grow(Sdf a, float amount) => (x, y) => a(x, y) - amount;
 }

@@ -36,10 +36,34 @@ public static class OpeningSprites
         return sprites;
     }
 
-    private static PixelCanvas PaintMark(int frame)
+    /// <summary>
+    /// The game's icon for the desktop's menus: the splash's horseshoe at <paramref name="size"/>
+    /// pixels square, with the glint up on its left branch. Drawn by the same shapes as the
+    /// splash, so the icon and the game's first picture are one mark.
+    /// </summary>
+    public static Texture2D Icon(int size)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, 8);
+        return PaintMark(IconFrame, size).ToTexture("Icon");
+    }
+
+    /// <summary>The flip-book picture whose glint sits at the shoe's upper left.</summary>
+    private const int IconFrame = 2;
+
+    private const int MarkSize = 96;
+
+    private static PixelCanvas PaintMark(int frame) => PaintMark(frame, MarkSize);
+
+    /// <summary>
+    /// The mark laid out on the splash's 96-pixel grid and scaled to <paramref name="size"/>: the
+    /// distances are scaled with the shapes, so every edge keeps its one pixel of anti-aliasing.
+    /// At the splash's own size the scale is exactly 1 and the pictures are the splash's as they were.
+    /// </summary>
+    private static PixelCanvas PaintMark(int frame, int size)
     {
         const float c = 48f;
-        var canvas = new PixelCanvas(96, 96);
+        float k = size / (float)MarkSize;
+        var canvas = new PixelCanvas(size, size);
         // A horseshoe: a thick ring open at the bottom, with three nail holes down each branch.
         var opening = PixelCanvas.Polygon(new Vector2(c - 12f, c + 6f), new Vector2(c + 12f, c + 6f), new Vector2(c + 27f, 96f), new Vector2(c - 27f, 96f));
         var shoe = PixelCanvas.Subtract(PixelCanvas.Ring(c, c, 22f, 38f), opening);
@@ -49,17 +73,18 @@ public static class OpeningSprites
                 float a = (200f - n * 50f) * MathF.PI / 180f;
                 shoe = PixelCanvas.Subtract(shoe, PixelCanvas.Circle(c + side * MathF.Cos(a) * 30f, c - MathF.Sin(a) * 30f, 2.6f));
             }
-        canvas.Draw(shoe, (_, y) => Color.Lerp(UiPalette.Gold, new Color(0.85f, 0.5f, 0.12f), y / 96f));
+        canvas.Draw(PixelCanvas.Scale(shoe, k), (_, y) => Color.Lerp(UiPalette.Gold, new Color(0.85f, 0.5f, 0.12f), y / k / 96f));
 
         // The glint runs clockwise round the shoe's middle line, from its left heel to its right one.
         float turn = (220f - 260f * frame / (Frames - 1)) * MathF.PI / 180f;
         float gx = c + MathF.Cos(turn) * 30f, gy = c - MathF.Sin(turn) * 30f;
-        canvas.Draw(PixelCanvas.Circle(gx, gy, 9f), (x, y) =>
+        canvas.Draw(PixelCanvas.Scale(PixelCanvas.Circle(gx, gy, 9f), k), (x, y) =>
         {
-            float d = MathF.Sqrt((x - gx) * (x - gx) + (y - gy) * (y - gy)) / 9f;
+            float px = x / k, py = y / k;
+            float d = MathF.Sqrt((px - gx) * (px - gx) + (py - gy) * (py - gy)) / 9f;
             return Color.White.WithAlpha(MathF.Max(0f, 1f - d) * 0.9f);
-        }, feather: 2f);
-        canvas.Draw(PixelCanvas.Union(PixelCanvas.Segment(gx - 7f, gy, gx + 7f, gy, 1f), PixelCanvas.Segment(gx, gy - 7f, gx, gy + 7f, 1f)), Color.White);
+        }, feather: MathF.Max(1f, 2f * k));
+        canvas.Draw(PixelCanvas.Scale(PixelCanvas.Union(PixelCanvas.Segment(gx - 7f, gy, gx + 7f, gy, 1f), PixelCanvas.Segment(gx, gy - 7f, gx, gy + 7f, 1f)), k), Color.White);
         return canvas;
     }
 
