@@ -24,4 +24,8 @@ public sealed record RaceScreenHandle(
     PauseMenuHandle Pause,
     Menu1 LoadingMenu,
     GameManager Manager,
-    gamplaymanager Menus);
+    gamplaymanager Menus)
+{
+    /// <summary>The photo finish's overlay, over the banner and under the results board.</summary>
+    public PhotoFinishHandle PhotoFinish { get; init; } = null!;
+}

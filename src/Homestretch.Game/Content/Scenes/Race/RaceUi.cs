@@ -11,7 +11,7 @@ namespace Homestretch.Game.Content.Scenes.Race;
 
 /// <summary>
 /// Builds a race screen: one canvas holding, back to front, the gameplay menu (the HUD), the win
-/// banner, the results board, the level-clear menu, the pause menu and the loading panel, plus the
+/// banner, the photo finish's overlay, the results board, the level-clear menu, the pause menu and the loading panel, plus the
 /// race flow object with the scene's <see cref="GameManager"/> and <see cref="gamplaymanager"/>.
 /// The HUD keeps to the edges so the race stays in view: the standings at the top left, the purse,
 /// pause control and title at the top right, the pace at the bottom left, the start controls and
@@ -60,6 +60,7 @@ public static class RaceUi
         var commentary = RaceCommentaryBuilder.Build(hud);
 
         var banner = FinishBannerBuilder.Build(root);
+        var photo = PhotoFinishBuilder.Build(root);
         var results = ResultsBoardBuilder.Build(root, options.RiderCount);
         var levelClear = LevelClearMenuBuilder.Build(root, options.QuickRace);
         var pause = PauseMenuBuilder.Build(root, title);
@@ -81,7 +82,8 @@ public static class RaceUi
         manager.Manager = menus;
 
         var screen = new RaceScreenHandle(canvas, gameplayMenu, standings, titleBar, pace, boost, hint, startControls, commentary,
-            results, levelClear, pause, loadingMenu, manager, menus);
+            results, levelClear, pause, loadingMenu, manager, menus)
+        { PhotoFinish = photo };
         WireHud(screen);
         WireMenus(screen);
         return screen;
