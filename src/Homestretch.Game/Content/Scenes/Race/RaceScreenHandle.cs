@@ -26,6 +26,6 @@ public sealed record RaceScreenHandle(
     GameManager Manager,
     gamplaymanager Menus)
 {
-    /// <summary>The photo finish's overlay, over the banner and under the results board.</summary>
+    /// <summary>The photo finish's overlay, under the banner and the results board.</summary>
     public PhotoFinishHandle PhotoFinish { get; init; } = null!;
 }
