@@ -16,7 +16,8 @@ namespace Homestretch.Desktop.Rendering;
 
 /// <summary>
 /// Draws what the scene holds: for every enabled camera on an active object, in ascending
-/// <see cref="Camera.Depth"/>, the sky, then opaque meshes, blob shadows, and transparent meshes.
+/// <see cref="Camera.Depth"/>, the sky, then opaque meshes, blob shadows, transparent meshes, and
+/// the renderers faded by <see cref="MeshRenderer.Fade"/>.
 /// </summary>
 /// <remarks>
 /// <para>
@@ -61,10 +62,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatch _static = new();
     private readonly DynamicBatch _batch = new();
     private readonly ShadowMap _shadowMap;
+    private readonly StillPicture _still = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _statics = new(256);
     private readonly List<MeshRenderer> _dynamics = new(256);
     private readonly List<MeshRenderer> _blobs = new(32);
+    private readonly List<MeshRenderer> _faded = new(32);
     private readonly Dictionary<(EngineMesh, EngineMaterial), DrawGroup> _groups = new();
     private readonly List<DrawGroup> _activeGroups = new(64);
     private readonly List<(EngineMesh, EngineMaterial)> _staleGroups = new();
@@ -135,6 +138,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_cameras.Count == 0)
         {
             Raylib.ClearBackground(ToRaylib(settings.Background));
+            _still.Forget();
         }
         else
         {
@@ -150,8 +154,26 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (shadows) RenderShadowMap(_cameras[0], settings);
 
             float aspect = width / (float)System.Math.Max(1, height);
+            bool still = false;
             for (int i = 0; i < _cameras.Count; i++)
-                DrawView(_cameras[i], i == 0, settings, quality, shadows, aspect, width, height);
+            {
+                var camera = _cameras[i];
+                if (!camera.Still)
+                {
+                    DrawView(camera, i == 0, settings, quality, shadows, aspect, width, height);
+                    continue;
+                }
+                still = true;
+                if (!_still.Holds(camera))
+                {
+                    _still.BeginCapture(camera, width, height);
+                    DrawView(camera, true, settings, quality, shadows, aspect, width, height);
+                    _still.EndCapture();
+                }
+                _still.Draw(width, height);
+                if (i > 0) ClearDepth();
+            }
+            if (!still) _still.Forget();
             if (shadows) _shadowMap.Unbind();
         }
 
@@ -165,6 +187,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _statics.Clear();
         _dynamics.Clear();
         _blobs.Clear();
+        _faded.Clear();
         var components = runtime.OrderedComponents;
         for (int i = 0; i < components.Count; i++)
         {
@@ -172,6 +195,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (c is MeshRenderer r)
             {
                 if (r.Mesh is null || !r.IsActiveAndEnabled) continue;
+                if (r.Fade < 0.999f)
+                {
+                    if (r.Fade > 0.001f) _faded.Add(r);
+                    continue;
+                }
                 (r.Static ? _statics : _dynamics).Add(r);
                 if (r.BlobShadow) _blobs.Add(r);
             }
@@ -327,6 +355,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawGeometry(Pass.Transparent);
         Rlgl.EnableDepthMask();
+        DrawFaded();
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
     }
@@ -405,6 +434,31 @@ public sealed unsafe class SceneRenderer : IDisposable
                     Count(pass, group.Gpu.VertexCount);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// The faded renderers, one draw each, blended over the finished scene. They keep writing depth,
+    /// so the nearer parts of one faded horse hide its farther ones instead of both showing through.
+    /// </summary>
+    private void DrawFaded()
+    {
+        foreach (var r in _faded)
+        {
+            var gpu = _meshes.Get(r.Mesh!, _frame);
+            if (gpu is null) continue;
+            var world = r.Transform.LocalToWorld;
+            if (!_frustum.Intersects(Vector3.Transform(gpu.Center, world), gpu.Radius * ViewMatrices.MaxScale(world)))
+            {
+                Stats.Culled++;
+                continue;
+            }
+            var source = r.Material ?? _fallback;
+            var material = Prepare(source, Pass.Transparent, instanced: false);
+            var tint = source.Color;
+            material.Maps[0].Color = ToRaylib(new EngineColor(tint.R, tint.G, tint.B, tint.A * r.Fade));
+            Raylib.DrawMesh(gpu.Mesh, material, Matrix4x4.Transpose(world));
+            Count(Pass.Transparent, gpu.VertexCount);
         }
     }
 
@@ -555,6 +609,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _batch.Dispose();
         _meshes.Dispose();
         _shadowMap.Dispose();
+        _still.Dispose();
         _shaders.Dispose();
     }
 }

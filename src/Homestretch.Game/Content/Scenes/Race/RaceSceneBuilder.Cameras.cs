@@ -2,6 +2,7 @@ using System.Numerics;
 using Homestretch.Engine.Core;
 using Homestretch.Engine.Math;
 using Homestretch.Engine.Rendering;
+using Homestretch.Engine.UI;
 using Homestretch.Game.Content.Scenes.Race.Components;
 using Homestretch.Game.Content.Track;
 using Homestretch.Game.Race;
@@ -11,12 +12,18 @@ namespace Homestretch.Game.Content.Scenes.Race;
 public static partial class RaceSceneBuilder
 {
     /// <summary>
-    /// Where the follow camera sits relative to the player's horse: behind, above, looking down the
-    /// track over its head, high enough to see over the start gate's top beam while the horse is
-    /// still in its stall.
+    /// Where the follow camera sits relative to the player's horse: behind and well above, looking
+    /// down the track over its head, so the horse's back and quarters show and it reads as a horse
+    /// galloping rather than a narrow silhouette from behind. With the narrow lens the horse and
+    /// rider stand about a third of the picture's height, and the rivals beside the camera stay
+    /// out of the corners of the picture longer.
     /// </summary>
-    internal static readonly Vector3 FollowOffset = new(0f, 3.7f, -8.2f);
-    private const float FollowPitch = 13f;
+    internal static readonly Vector3 FollowOffset = new(0f, 5.2f, -9.6f);
+    private const float FollowPitch = 17f;
+    private const float FollowFieldOfView = 44f;
+
+    /// <summary>The finish shot begins this many metres before the line.</summary>
+    internal const float FinishShotFrom = 24f;
 
     private static void BuildCameras(GameRuntime rt, TrackLayout layout, RaceScreenHandle ui, RaceWorldIndex index, List<Runner> runners, Volumes volumes, Course course)
     {
@@ -34,13 +41,15 @@ public static partial class RaceSceneBuilder
         camera.Transform.LocalPosition = FollowOffset;
         camera.Transform.LocalRotation = Rotation.Euler(FollowPitch, 0f, 0f);
         var followCamera = camera.AddComponent<Camera>();
-        followCamera.FieldOfView = 58f;
+        followCamera.FieldOfView = FollowFieldOfView;
         followCamera.FarClip = 900f;
         volumes.SlowMotion.FocusCam = camera;
         var clearance = lift.AddComponent<CameraClearance>();
         clearance.Camera = camera.Transform;
         clearance.Solids.Add(StartGateBuilder.Bounds(layout));
         clearance.Solids.Add(GrandstandBuilder.Bounds(layout));
+        var rivals = runners.Skip(1).Select(r => r.Horse).ToList();
+        camera.AddComponent<CameraNearFade>().Horses = rivals;
 
         // The gate camera: high up behind the player's stall, looking down over the rear beam into
         // it, so the horse shows between the stall's sides rather than behind the rear doors and
@@ -87,14 +96,69 @@ public static partial class RaceSceneBuilder
         angel.Target = focus;
         showcase.SetActive(false);
 
+        var finishCamera = BuildFinishShot(rt, layout, ui, index, rig);
+
         index.Dust.Cameras.Add(showcase.GetComponent<Camera>()!);
         index.Dust.Cameras.Add(followCamera);
         index.Dust.Cameras.Add(gate.GetComponent<Camera>()!);
+        index.Dust.Cameras.Add(finishCamera);
 
         var director = rt.CreateObject("CameraDirector").AddComponent<CameraDirector>();
         director.Panel = ui.Results.Board;
         director.Showcase = showcase;
         director.HideWhileShowcase.Add(rig);
         director.HideWhileShowcase.Add(gate);
+        director.HideWhileShowcase.Add(finishCamera.GameObject);
+
+        // Runs after every camera has moved for the frame.
+        var seeThrough = director.GameObject.AddComponent<HudSeeThrough>();
+        seeThrough.Cameras.Add(followCamera);
+        seeThrough.Cameras.Add(finishCamera);
+        seeThrough.Horses = rivals;
+        foreach (var piece in (ReadOnlySpan<GameObject>)[ui.Boost.Gauge, ui.Boost.Verdict, ui.Boost.Button.GameObject])
+            seeThrough.Pieces.Add(piece.GetComponent<CanvasGroup>()!);
+    }
+
+    /// <summary>
+    /// The side-on finish shot from the infield, level with the line, and the photo finish it can
+    /// hold; the camera starts hidden. The shot stands clear of the inner rail and frames the
+    /// middle lane with a long lens, so a horse there is about a third of the picture's height.
+    /// </summary>
+    private static Camera BuildFinishShot(GameRuntime rt, TrackLayout layout, RaceScreenHandle ui, RaceWorldIndex index, GameObject followRig)
+    {
+        var cameraObject = rt.CreateObject("FinishCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 32f;
+        camera.FarClip = 600f;
+        cameraObject.SetActive(false);
+
+        var shotObject = rt.CreateObject("FinishShot");
+        var shot = shotObject.AddComponent<FinishShot>();
+        shot.World = index;
+        shot.Camera = cameraObject;
+        shot.Replaces.Add(followRig);
+        shot.Board = ui.Results.Board;
+        shot.From = FinishShotFrom;
+        shot.Across = layout.InnerRailOffset - 5f;
+        shot.FromWaypoint = FirstWaypointFrom(layout, layout.RaceDistance - FinishShotFrom - RaceWorldLanes.WaypointSpacing * 2f);
+
+        var photo = shotObject.AddComponent<PhotoFinish>();
+        photo.Shot = shot;
+        photo.Camera = camera;
+        photo.Riders = index.Riders.ToList();
+        photo.Horses = index.Horses.ToList();
+        photo.Overlay = ui.PhotoFinish.Overlay;
+        photo.Caption = ui.PhotoFinish.Caption;
+        photo.Board = ui.Results.Board;
+        return camera;
+    }
+
+    /// <summary>The first waypoint at least <paramref name="raceDistance"/> into the race.</summary>
+    private static int FirstWaypointFrom(TrackLayout layout, float raceDistance)
+    {
+        var distances = RaceWorldLanes.WaypointDistances(layout);
+        for (int i = 0; i < distances.Length; i++)
+            if (distances[i] >= raceDistance) return i;
+        return distances.Length - 1;
     }
 }

@@ -24,4 +24,8 @@ public sealed record RaceScreenHandle(
     PauseMenuHandle Pause,
     Menu1 LoadingMenu,
     GameManager Manager,
-    gamplaymanager Menus);
+    gamplaymanager Menus)
+{
+    /// <summary>The photo finish's overlay, under the banner and the results board.</summary>
+    public PhotoFinishHandle PhotoFinish { get; init; } = null!;
+}

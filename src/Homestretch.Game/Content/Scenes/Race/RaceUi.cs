@@ -10,9 +10,9 @@ using static Homestretch.Game.Profile.ProfileKeys;
 namespace Homestretch.Game.Content.Scenes.Race;
 
 /// <summary>
-/// Builds a race screen: one canvas holding, back to front, the gameplay menu (the HUD), the win
-/// banner, the results board, the level-clear menu, the pause menu and the loading panel, plus the
-/// race flow object with the scene's <see cref="GameManager"/> and <see cref="gamplaymanager"/>.
+/// Builds a race screen: one canvas holding, back to front, the gameplay menu (the HUD), the photo
+/// finish's overlay, the win banner, the results board, the level-clear menu, the pause menu and
+/// the loading panel, plus the race flow object with the scene's <see cref="GameManager"/> and <see cref="gamplaymanager"/>.
 /// The HUD keeps to the edges so the race stays in view: the standings at the top left, the purse,
 /// pause control and title at the top right, the pace at the bottom left, the start controls and
 /// the commentary at the bottom centre, and a right-hand column of the hint over the gauge over
@@ -59,6 +59,8 @@ public static class RaceUi
         var startControls = RaceStartControlsBuilder.Build(hud, options);
         var commentary = RaceCommentaryBuilder.Build(hud);
 
+        // The photo finish's overlay under the banner, so the banner's text stays whole over its line.
+        var photo = PhotoFinishBuilder.Build(root);
         var banner = FinishBannerBuilder.Build(root);
         var results = ResultsBoardBuilder.Build(root, options.RiderCount);
         var levelClear = LevelClearMenuBuilder.Build(root, options.QuickRace);
@@ -81,7 +83,8 @@ public static class RaceUi
         manager.Manager = menus;
 
         var screen = new RaceScreenHandle(canvas, gameplayMenu, standings, titleBar, pace, boost, hint, startControls, commentary,
-            results, levelClear, pause, loadingMenu, manager, menus);
+            results, levelClear, pause, loadingMenu, manager, menus)
+        { PhotoFinish = photo };
         WireHud(screen);
         WireMenus(screen);
         return screen;
