@@ -130,6 +130,10 @@ public static partial class RaceSceneBuilder
         }
         index.Player = runners[0].Player!;
         AttachRivalMark(ui, venue, runners, index);
+        // Until the first re-sort of the race the standings are the field as it stands in the
+        // gate, inside stall first, not places.
+        foreach (var runner in runners.OrderBy(r => r.Stall))
+            runner.Info.MyItem.Transform.SetSiblingIndex(runner.Stall);
         return runners;
     }
 
