@@ -113,11 +113,9 @@ public sealed class GameManager : Component, IUpdatable
         admobdemo.instance?.Show_Interstitial();
         // The pause the player asked for is in place when the ad comes down: the pause menu open
         // and taking the next press, not starting to rise only then.
-        if (Runtime.Suspended && IsSet(Pause_Menu)) Pause_Menu.OpenAtOnce();
+        if (Runtime.Suspended && gamplaymanager.IsSet(Pause_Menu)) Pause_Menu.OpenAtOnce();
         Prefs.SetInt(ShowAdmobInterstitial, 1);
     }
-
-    private static bool IsSet(Menu1? menu) => menu is { IsDestroyed: false, GameObject.IsDestroyed: false };
 
     private void ReleaseCursor()
     {
