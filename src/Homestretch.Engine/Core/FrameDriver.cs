@@ -13,7 +13,9 @@ namespace Homestretch.Engine.Core;
 /// <item>or, while a full-screen ad covers the game (<see cref="GameRuntime.Suspended"/>), a
 /// suspended frame: no game frame runs, as a phone app in the background; the ad's controls take
 /// the snapshot and its clock runs on the real delta, at most <see cref="AdOverlay.MaxStep"/>
-/// (<see cref="AdOverlay.Update"/>), and the profile is flushed;</item>
+/// (<see cref="AdOverlay.Update"/>), and the profile is flushed. In the frame the ad comes down, the
+/// keys and the pointer as they are then become the game's last seen state, so nothing pressed while
+/// the ad was up (the key or the click that closed it included) reaches the game as a press;</item>
 /// <item>then the snapshot's per-frame parts (text, wheel) are cleared; held state carries over.</item>
 /// </list>
 /// </summary>
@@ -37,6 +39,8 @@ public sealed class FrameDriver
         if (Runtime.Suspended)
         {
             overlay.Update(Input, realDelta);
+            // One press does one thing: what the player pressed at the ad was the ad's.
+            if (!Runtime.Suspended) Runtime.Input.Settle(Input);
             Runtime.Profile.Flush();
         }
         else

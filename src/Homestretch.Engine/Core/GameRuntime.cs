@@ -24,7 +24,8 @@ namespace Homestretch.Engine.Core;
 /// <item>delayed pass: due delayed calls, repeating calls and routine steps;</item>
 /// <item>animation: animators advance, root motion, IK (parents before children);</item>
 /// <item>after-update callbacks, then scroll-view inertia;</item>
-/// <item>end of frame: deferred destroys, a pending scene switch, the profile write-behind.</item>
+/// <item>end of frame: deferred destroys, a pending scene switch (held while an ad that went up in this
+/// frame covers the game), the profile write-behind.</item>
 /// </list>
 /// Scene order is depth-first hierarchy order with components in attach order. Rendering happens
 /// outside, in the host, from the state this leaves behind.
@@ -198,8 +199,15 @@ public sealed partial class GameRuntime
     private void EndOfFrame()
     {
         ProcessDestroyQueue();
-        int next = Scenes.TakeSwitch();
-        if (next >= 0) SwitchScene(next);
+        // An ad belongs to the scene that asked for it. One that went up in this frame holds a
+        // switch due now until it comes down, and the switch happens at the end of the next frame
+        // the game runs: the ad never covers the next scene, and the way out the player took is
+        // still taken once it closes.
+        if (!Suspended)
+        {
+            int next = Scenes.TakeSwitch();
+            if (next >= 0) SwitchScene(next);
+        }
         Profile.Flush();
     }
 

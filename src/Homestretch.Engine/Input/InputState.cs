@@ -58,6 +58,22 @@ public sealed class InputState
         WindowHeight = System.Math.Max(1, height);
     }
 
+    /// <summary>
+    /// Takes the snapshot's held keys and pointer as the state of the frame before the next one,
+    /// with no presses: a key or button held now shows no press when the next frame latches, and
+    /// one let go shows no release.
+    /// </summary>
+    internal void Settle(InputSnapshot snapshot)
+    {
+        for (int k = 0; k < _held.Length; k++) _held[k] = snapshot.Keys[k];
+        Array.Copy(_held, _previous, _held.Length);
+        Array.Clear(_presses);
+        Array.Clear(_taken);
+        PointerHeld = snapshot.PointerDown;
+        PointerPressed = false;
+        PointerReleased = false;
+    }
+
     internal void Latch(InputSnapshot? snapshot)
     {
         Array.Copy(_held, _previous, _held.Length);

@@ -112,13 +112,17 @@ public sealed class MultiPlayerHandler : Component
     public bool CheckInternet() => NetworkCheck.Run(Runtime.App, Log);
 
     // The draw only ends once it has five different names, so a list set in the scene with fewer
-    // is not drawn from.
+    // is not drawn from. A rider sharing a word with the player's horse is left out of the draw.
     private IReadOnlyList<string> DrawablePool()
     {
         var names = Names;
-        if (names != null && names.Where(n => n != null).Distinct(StringComparer.Ordinal).Count() >= DrawCount) return names;
-        Log.Warning("The lobby's name list holds fewer than " + DrawCount + " different names; drawing from the built-in list.");
-        return DefaultNames;
+        if (names == null || names.Where(n => n != null).Distinct(StringComparer.Ordinal).Count() < DrawCount)
+        {
+            Log.Warning("The lobby's name list holds fewer than " + DrawCount + " different names; drawing from the built-in list.");
+            names = new List<string>(DefaultNames);
+        }
+        var kept = RivalNames.Avoiding(names, Prefs.GetString(HorseName), DrawCount);
+        return kept.Where(n => n != null).Distinct(StringComparer.Ordinal).Count() >= DrawCount ? kept : names;
     }
 
     private void SetLabel(int k, string text)

@@ -8,7 +8,7 @@ namespace Homestretch.Game.Career;
 /// What launching a quick race writes before "Scene1" loads: "GameMode" 1, which the race reads to
 /// run as the quick race (no pause control, opponents paced on the player, names from the profile),
 /// and four different opponent names drawn from <see cref="HorseNames"/> into "Opp1Name" to
-/// "Opp4Name". The menu's launch and a quick race started straight from the command line both
+/// "Opp4Name", none sharing a word with the player's horse (<see cref="RivalNames"/>). The menu's launch and a quick race started straight from the command line both
 /// write it here, so the two behave alike.
 /// </summary>
 public static class QuickRaceLaunch
@@ -27,10 +27,11 @@ public static class QuickRaceLaunch
     public static void Prepare(ProfileStore prefs, GameRandom random)
     {
         prefs.SetInt(GameMode, 1);
+        var pool = RivalNames.Avoiding(HorseNames, prefs.GetString(HorseName), NameKeys.Length);
         var drawn = new List<string>(NameKeys.Length);
         while (drawn.Count < NameKeys.Length)
         {
-            string name = HorseNames[random.Range(0, HorseNames.Count)];
+            string name = pool[random.Range(0, pool.Count)];
             if (!drawn.Contains(name)) drawn.Add(name);
         }
         for (int i = 0; i < NameKeys.Length; i++) prefs.SetString(NameKeys[i], drawn[i]);

@@ -111,6 +111,9 @@ public sealed class GameManager : Component, IUpdatable
         Log.Debug("Pause");
         PauseOnce = false;
         admobdemo.instance?.Show_Interstitial();
+        // The pause the player asked for is in place when the ad comes down: the pause menu open
+        // and taking the next press, not starting to rise only then.
+        if (Runtime.Suspended && gamplaymanager.IsSet(Pause_Menu)) Pause_Menu.OpenAtOnce();
         Prefs.SetInt(ShowAdmobInterstitial, 1);
     }
 

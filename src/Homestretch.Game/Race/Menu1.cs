@@ -22,6 +22,19 @@ public sealed class Menu1 : Component, IUpdatable
         set => _animator.SetBool("isOpen", value);
     }
 
+    /// <summary>
+    /// Opens the panel without its rise, taking input at once: for a panel a full-screen ad has
+    /// just covered, so the menu the player asked for is waiting when the ad comes down rather
+    /// than rising only then, with its buttons dead under the player's next click.
+    /// </summary>
+    public void OpenAtOnce()
+    {
+        isOpen = true;
+        _animator.Play("Open");
+        _canvasGroup.Interactable = true;
+        _canvasGroup.BlocksRaycasts = true;
+    }
+
     protected override void Awake()
     {
         _animator = GameObject.GetComponent<Animator>()!;

@@ -60,6 +60,11 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
 
     public Camera cam;
 
+    /// <summary>Metres to the line along the course, set by the scene; without it, the straight distance to this volume.</summary>
+    public IFinishLineDistance? Course;
+    private readonly List<RiderInfo> _stillRacing = new();
+    private readonly List<RaceEndEstimate.Runner> _runners = new();
+
     static PositionManager() => RegisterStatics();
 
     private static void RegisterStatics() =>
@@ -96,13 +101,40 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
         once = false;
     }
 
-    /// <summary>Ends the race: the board's first row is filled before the event places the riders still racing.</summary>
+    /// <summary>
+    /// Ends the race: the board's first row is filled before the riders still racing are placed, in
+    /// the order they were running, each in the time its pace would have brought it to the line;
+    /// then the race-finished event goes out (a rider the table does not list places itself on it).
+    /// </summary>
     public void RaceFinish()
     {
         Log.Debug("Hello");
         StartRoutine(nameof(ShowPosition));
         Schedule(nameof(stopanim), 4f);
+        PlaceRidersStillRacing();
         RaceFinishedEvent?.Invoke();
+    }
+
+    /// <summary>Metres from <paramref name="point"/> to the line: along the course when the scene gives one.</summary>
+    public float DistanceToLine(Vector3 point) =>
+        Course?.MetresToLine(point) ?? Vector3.Distance(point, Transform.Position);
+
+    /// <summary>The time of the last rider on the finish list, or 0 while it is empty.</summary>
+    public static float LastTimeOnList() =>
+        Cars.Count > 0 && Cars[^1].GetComponent<RiderInfo>() is { } last ? last.TimerSeconds : 0f;
+
+    private void PlaceRidersStillRacing()
+    {
+        _stillRacing.Clear();
+        _runners.Clear();
+        foreach (var rider in Horse_RiderInfo)
+        {
+            if (rider is null || rider.triggered || rider.OnFinishList || !rider.IsActiveAndEnabled) continue;
+            _stillRacing.Add(rider);
+            _runners.Add(new RaceEndEstimate.Runner(rider.Mytimer, DistanceToLine(rider.Transform.Position), rider.MetresPerSecond));
+        }
+        foreach (var (index, seconds) in RaceEndEstimate.Place(_runners, LastTimeOnList()))
+            _stillRacing[index].PlaceAtRaceEnd(seconds);
     }
 
     public void stopanim()
@@ -167,7 +199,8 @@ public sealed class PositionManager : Component, IUpdatable, ITriggerListener
                 TintPlayerRow(i);
             }
             Names[i].Text = rider.MyName;
-            TimeText[i].Text = rider.TimerString;
+            // The board reads as a race clock does; the rider's own time text keeps its form.
+            TimeText[i].Text = RiderInfo.RaceTimeText(rider.TimerSeconds);
             positions[i].Text = Fmt.Int(rider.MyPosition);
             Log.Debug(rider.MyName + " : " + Fmt.Int(rider.MyPosition));
             yield return Wait.ForSeconds(0f);

@@ -153,5 +153,5 @@ public sealed class gamplaymanager : Component
     }
 
     // A panel counts as set while it exists: a destroyed one is skipped like a missing one.
-    private static bool IsSet(Menu1? menu) => menu is { IsDestroyed: false, GameObject.IsDestroyed: false };
+    internal static bool IsSet(Menu1? menu) => menu is { IsDestroyed: false, GameObject.IsDestroyed: false };
 }

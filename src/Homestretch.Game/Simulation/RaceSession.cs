@@ -53,7 +53,7 @@ public sealed class RaceSession : IDisposable
             int n = World.Riders.Count;
             if (!GameManager.LevelCleared || cars.Count < n) return false;
             var last = cars[n - 1].GetComponent<RiderInfo>();
-            return last is not null && World.Finish.TimeText[n - 1].Text == last.TimerString;
+            return last is not null && World.Finish.TimeText[n - 1].Text == RiderInfo.RaceTimeText(last.TimerSeconds);
         }
     }
 

@@ -116,57 +116,82 @@ public sealed class PositionManagerTests
         Assert.Equal((97000, 2, 1), (game.Profile.GetInt(Cash), game.Profile.GetInt(LevelScore), game.Profile.GetInt(LevelsCleared)));
     }
 
-    [Fact]
-    public void RidersStillRacingArePlacedInActivationOrderWithExtraSecondsThatGrowAcrossTheRun()
+    /// <summary>
+    /// Runs frames with each opponent galloping straight at the line (x = 0, so its distance to the
+    /// finish volume is 100 − z) at its own pace, until the race end has placed everyone.
+    /// </summary>
+    private static void GallopToTheRaceEnd(HeadlessGame game, FinishRig rig, float[] startZ, float[] pace)
     {
-        var rig = new FinishRig();
-        using var game = Race(rig, mission: 0, onlyOnce: 1);
-        Assert.Equal(1f, RiderInfo.Timer);
-        // The race-started flag stays down, so each rider's timer holds what it is given.
-        rig.Opponents[0].Mytimer = 40.25f;
-        rig.Opponents[1].Mytimer = 100.5f;
-        rig.Opponents[2].Mytimer = 110f;
-        rig.Opponents[3].Mytimer = 120f;
-        rig.CrossFinish(game, rig.Opponents[0]);
-        FinishIn(game, rig, 0);
-
-        Assert.Equal(new[] { rig.Opponents[0], rig.Player, rig.Opponents[1], rig.Opponents[2], rig.Opponents[3] }.Select(r => r.GameObject),
-            PositionManager.Cars);
-        Assert.Equal(new[] { "00:40:25", "00:00:00", "01:41:50", "01:52:00", "02:03:00" }, rig.Times.Select(t => t.Text));
-        Assert.Equal(new[] { "1", "2", "3", "4", "5" }, rig.Places.Select(t => t.Text));
-        Assert.Equal(4f, RiderInfo.Timer);
-
-        // The next race of the same run: the class-level seconds carry on.
-        game.Runtime.Scenes.LoadScene(2);
-        game.StepFrames(2);
-        for (int i = 0; i < 3; i++) rig.CrossFinish(game, rig.Opponents[i]);
-        rig.Opponents[3].Mytimer = 130f;
-        FinishIn(game, rig, 0);
-        Assert.Equal("02:14:00", rig.Opponents[3].TimerString);
-        Assert.Equal((5, 5), (rig.Opponents[3].MyPosition, PositionManager.Position));
-        Assert.Equal(5f, RiderInfo.Timer);
+        for (int i = 0; i < pace.Length; i++)
+        {
+            rig.Opponents[i].Transform.Position = new Vector3(0f, 0f, startZ[i]);
+            rig.Opponents[i].Mytimer = 60f;
+        }
+        rig.Player.Mytimer = 59.5f;
+        rig.Player.Transform.Position = FinishRig.FinishAt with { X = 10f };
+        for (int frame = 0; frame < 120 && PositionManager.Cars.Count < 5; frame++)
+        {
+            for (int i = 0; i < pace.Length; i++) rig.Opponents[i].Transform.Position += new Vector3(0f, 0f, pace[i] * FinishRig.Dt);
+            game.StepFrames();
+        }
+        game.StepFrames(10); // the board's rows
     }
 
     [Fact]
-    public void ARiderCrossingWithinHalfASecondOfThePlayerKeepsItsTimeAndALaterOneIsPlacedByTheEvent()
+    public void RidersStillRacingArePlacedInTheOrderTheyRanInTimesTheirPaceWouldHaveMadeTheSameInEveryRaceOfARun()
     {
         var rig = new FinishRig();
-        using var game = Race(rig, mission: 2, onlyOnce: 1);
-        var (early, late) = (rig.Opponents[0], rig.Opponents[1]);
-        early.Mytimer = 42f;
-        late.Mytimer = 50f;
+        using var game = Race(rig, mission: 0, onlyOnce: 1);
+        // The first to subscribe is the furthest back; the third is faster than the fourth ahead of it.
+        float[] startZ = [40f, 85f, 60f, 80f];
+        float[] pace = [10f, 10f, 20f, 5f];
+        string[]? firstRace = null;
+        for (int race = 0; race < 2; race++)
+        {
+            if (race == 1)
+            {
+                game.Runtime.Scenes.LoadScene(2);
+                game.StepFrames(2);
+            }
+            Assert.Equal(1f, RiderInfo.Timer);
+            GallopToTheRaceEnd(game, rig, startZ, pace);
 
-        rig.CrossFinish(game, rig.Player);   // the enter is reported within the first of these frames
-        rig.CrossFinish(game, early);        // about 0.1 s later
-        Assert.Equal(2, PositionManager.Position);
-        Assert.Empty(rig.Names[0].Text);
+            var o = rig.Opponents;
+            Assert.Equal(new[] { rig.Player, o[1], o[3], o[2], o[0] }.Select(r => r.GameObject), PositionManager.Cars);
+            Assert.Equal(new[] { "1", "2", "3", "4", "5" }, rig.Places.Select(t => t.Text));
+            float Due(int i) => 60f + (100f - o[i].Transform.Position.Z) / pace[i];
+            Assert.Equal(Due(1), o[1].TimerSeconds, 3);
+            Assert.Equal(Due(3), o[3].TimerSeconds, 3);
+            // Faster, but it was behind: it cannot have beaten the horse it never passed.
+            Assert.True(Due(2) < Due(3));
+            Assert.Equal(o[3].TimerSeconds, o[2].TimerSeconds);
+            Assert.Equal(Due(0), o[0].TimerSeconds, 3);
+            // The board reads as a race clock; the riders' own time text keeps its form.
+            Assert.Equal("0:59.50", rig.Times[0].Text);
+            Assert.Equal(rig.Times.Skip(1).Select(t => t.Text), PositionManager.Cars.Skip(1).Select(c => RiderInfo.RaceTimeText(c.GetComponent<RiderInfo>()!.TimerSeconds)));
+            Assert.Equal(RiderInfo.TimeText(o[0].TimerSeconds), o[0].TimerString);
 
-        game.StepFrames(30);                 // the race has ended
-        Assert.Equal(("00:42:00", 2), (early.TimerString, early.MyPosition));
-        Assert.Equal(("00:51:00", 3), (late.TimerString, late.MyPosition));
-        rig.CrossFinish(game, late);
-        Assert.Equal(("00:51:00", 3, 5), (late.TimerString, late.MyPosition, PositionManager.Cars.Count));
-        Assert.False(late.triggered);
+            // A second race of the run, run the same way, gives the same board: no seconds carried over.
+            var times = rig.Times.Select(t => t.Text).ToArray();
+            if (firstRace is null) firstRace = times;
+            else Assert.Equal(firstRace, times);
+        }
+    }
+
+    [Theory]
+    // metres to the line and pace (m/s) of each rider in list order, their clock → running order and times
+    [InlineData(new[] { 30f, 5f, 20f }, new[] { 10f, 10f, 10f }, 60f, new[] { 1, 2, 0 }, new[] { 60.5f, 62f, 63f })]
+    [InlineData(new[] { 12f, 20f }, new[] { 5f, 20f }, 60f, new[] { 0, 1 }, new[] { 62.4f, 62.4f })]   // the faster one behind is held to the time ahead
+    [InlineData(new[] { 8f, 8f }, new[] { 16f, 4f }, 70f, new[] { 0, 1 }, new[] { 70.5f, 72f })]      // the same distance out: list order
+    [InlineData(new[] { 3f }, new[] { 0f }, 50f, new[] { 0 }, new[] { 53f })]                          // standing still: it walks in
+    [InlineData(new[] { 0f, 2f }, new[] { 12f, 0.5f }, 40f, new[] { 0, 1 }, new[] { 40f, 42f })]       // on the line already; a crawl counts as a walk
+    public void TheRaceEndPlacesRidersNearestTheLineFirstInTheirTimeSoFarPlusTheirDistanceAtTheirPace(
+        float[] toLine, float[] pace, float clock, int[] order, float[] seconds)
+    {
+        var runners = toLine.Select((d, i) => new RaceEndEstimate.Runner(clock, d, pace[i])).ToList();
+        var placed = RaceEndEstimate.Place(runners, notBefore: clock - 0.5f);
+        Assert.Equal(order, placed.Select(p => p.Rider));
+        for (int k = 0; k < seconds.Length; k++) Assert.Equal(seconds[k], placed[k].Seconds, 4);
     }
 
     [Fact]

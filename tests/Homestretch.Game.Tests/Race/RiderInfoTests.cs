@@ -7,18 +7,19 @@ namespace Homestretch.Game.Tests.Race;
 public sealed class RiderInfoTests
 {
     [Theory]
-    [InlineData(62.43f, "01:02:43")]
-    [InlineData(75.4f, "01:15:40")]
-    [InlineData(0.5f, "00:00:50")]
-    [InlineData(0.29f, "00:00:29")]     // held as 0.28999999: still 29 hundredths
-    [InlineData(59.999f, "00:59:99")]   // truncated, never rounded up into the next second
-    [InlineData(125.07f, "02:05:07")]
-    [InlineData(6000f, "100:00:00")]
-    [InlineData(0f, "00:00:00")]
-    [InlineData(-3f, "00:00:00")]
-    [InlineData(float.NaN, "00:00:00")]
-    public void TheTimeTextIsMinutesSecondsAndHundredthsZeroPaddedAndTruncated(float seconds, string text) =>
-        Assert.Equal(text, RiderInfo.TimeText(seconds));
+    // seconds → the rider's time text, and the board's race-clock form
+    [InlineData(62.43f, "01:02:43", "1:02.43")]
+    [InlineData(75.4f, "01:15:40", "1:15.40")]
+    [InlineData(0.5f, "00:00:50", "0:00.50")]
+    [InlineData(0.29f, "00:00:29", "0:00.29")]     // held as 0.28999999: still 29 hundredths
+    [InlineData(59.999f, "00:59:99", "0:59.99")]   // truncated, never rounded up into the next second
+    [InlineData(125.07f, "02:05:07", "2:05.07")]
+    [InlineData(6000f, "100:00:00", "100:00.00")]
+    [InlineData(0f, "00:00:00", "0:00.00")]
+    [InlineData(-3f, "00:00:00", "0:00.00")]
+    [InlineData(float.NaN, "00:00:00", "0:00.00")]
+    public void TheTimeTextIsMinutesSecondsAndHundredthsZeroPaddedAndTruncated(float seconds, string text, string board) =>
+        Assert.Equal((text, board), (RiderInfo.TimeText(seconds), RiderInfo.RaceTimeText(seconds)));
 
     [Theory]
     [InlineData(0, "Rival 1", "Rival 2")]     // a career race keeps the scene's names

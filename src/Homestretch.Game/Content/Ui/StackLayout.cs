@@ -40,6 +40,17 @@ public sealed class StackLayout : Component, ILateUpdatable
     /// <summary>The top of slot <paramref name="index"/>, in canvas units below this object's top.</summary>
     public float SlotTop(int index) => index * (RowHeight + Spacing);
 
+    /// <summary>
+    /// The row standing <paramref name="place"/>-th from the top as the column is drawn now, which
+    /// during a fold can still be the order before the last change of sibling order; null past the
+    /// last row. Before the first layout, the sibling order.
+    /// </summary>
+    public Transform? ShownAt(int place)
+    {
+        if (_shown.Length != Transform.ChildCount) return place < Transform.ChildCount ? Transform.GetChild(place) : null;
+        return place < _shown.Length ? _rows[_shown[place]]?.Transform : null;
+    }
+
     /// <summary>Whether a row is folding or opening.</summary>
     public bool Settling
     {

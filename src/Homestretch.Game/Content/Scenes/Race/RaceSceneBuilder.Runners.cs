@@ -4,6 +4,7 @@ using Homestretch.Engine.Audio;
 using Homestretch.Engine.Core;
 using Homestretch.Engine.Physics;
 using Homestretch.Engine.Rendering;
+using Homestretch.Game.Career;
 using Homestretch.Game.Content.Models;
 using Homestretch.Game.Content.Scenes.Race.Components;
 using Homestretch.Game.Content.Textures;
@@ -31,6 +32,8 @@ public static partial class RaceSceneBuilder
 
         var runners = new List<Runner>(RunnerCount);
         var stalls = StallsInRiderOrder();
+        // The venue's field, with any name that shares a word with the player's horse swapped for a spare.
+        var opponentNames = RivalNames.Replacing(venue.OpponentNames, rt.Profile.GetString(HorseName), QuickRaceLaunch.HorseNames);
         int opponentName = 0;
         for (int rider = 0; rider < RunnerCount; rider++)
         {
@@ -95,7 +98,7 @@ public static partial class RaceSceneBuilder
             }
             else
             {
-                info.MyName = venue.OpponentNames[opponentName];
+                info.MyName = opponentNames[opponentName];
                 info.prefname = OpponentKeys[opponentName];
                 opponentName++;
                 var controler = horse.AddComponent<OpponentControler>();
@@ -127,6 +130,10 @@ public static partial class RaceSceneBuilder
         }
         index.Player = runners[0].Player!;
         AttachRivalMark(ui, venue, runners, index);
+        // Until the first re-sort of the race the standings are the field as it stands in the
+        // gate, inside stall first, not places.
+        foreach (var runner in runners.OrderBy(r => r.Stall))
+            runner.Info.MyItem.Transform.SetSiblingIndex(runner.Stall);
         return runners;
     }
 

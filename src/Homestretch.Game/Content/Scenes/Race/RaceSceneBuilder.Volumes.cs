@@ -72,6 +72,7 @@ public static partial class RaceSceneBuilder
         finish.Horses = runners.Select(r => r.Horse).ToList();
         finish.dist = finish.Horses.Select(_ => 0f).ToList();
         finish.Horse_RiderInfo = runners.Select(r => r.Info).ToList();
+        finish.Course = new CourseToLine(layout);
         var board = ui.Results;
         finish.Names = board.Rows.Select(r => r.Name).ToList();
         finish.positions = board.Rows.Select(r => r.Position).ToList();

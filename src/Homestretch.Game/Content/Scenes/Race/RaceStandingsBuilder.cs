@@ -30,8 +30,8 @@ public static class RaceStandingsBuilder
         var rect = card.RectTransform;
         var content = UiStack.Column(rect, spacing: 6f, padding: new LayoutPadding(10f, 8f, 10f, 12f));
         // The title sits a little in from the place numbers under it.
-        content.Row(LayoutItem.Fixed(22f), padding: new LayoutPadding(4f, 0f, 4f, 0f))
-            .Weighted(UiKit.AddLabel(rect, "Title", "STANDINGS", TextStyles.Caption, UiPalette.TextMuted));
+        var title = UiKit.AddLabel(rect, "Title", "STANDINGS", TextStyles.Caption, UiPalette.TextMuted);
+        content.Row(LayoutItem.Fixed(22f), padding: new LayoutPadding(4f, 0f, 4f, 0f)).Weighted(title);
 
         // One square slot per place, at the pitch the rows' stack keeps, each with its number's disc in the middle.
         var placesRect = rect.CreateChild("Places");
@@ -75,6 +75,6 @@ public static class RaceStandingsBuilder
         content.Arrange();
         places.Arrange();
         layout.Arrange(snap: true);
-        return new RaceStandingsHandle(rowsRect.Transform, rows, names);
+        return new RaceStandingsHandle(rowsRect.Transform, rows, names, title);
     }
 }

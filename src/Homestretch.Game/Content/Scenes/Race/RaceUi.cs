@@ -106,6 +106,7 @@ public static class RaceUi
 
         var caller = screen.Commentary.Caller;
         caller.Rows = screen.Standings.Rows;
+        caller.Title = screen.Standings.Title;
         caller.StartControl = screen.StartControls.Start.GameObject;
         screen.TitleBar.Pause.OnClick.AddSceneListener(screen.Manager.gamepause);
     }
