@@ -19,6 +19,7 @@ public sealed record RaceScreenHandle(
     RaceHintHandle Hint,
     RaceStartControlsHandle StartControls,
     RaceCommentaryHandle Commentary,
+    RaceCoachHandle Coach,
     ResultsBoardHandle Results,
     LevelClearMenuHandle LevelClear,
     PauseMenuHandle Pause,
