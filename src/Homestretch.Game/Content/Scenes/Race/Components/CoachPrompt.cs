@@ -22,7 +22,7 @@ public sealed class CoachPrompt : Component, IUpdatable
     /// <summary>Whether the prompt waits for the first boost however long the race runs (the first mission).</summary>
     public bool UntilFirstBoost;
 
-    private bool _done;
+    private bool _done, _atGate;
     private float _raced;
 
     /// <summary>Whether the prompt is on screen; the coaching line keeps quiet while it is.</summary>
@@ -35,7 +35,9 @@ public sealed class CoachPrompt : Component, IUpdatable
             _raced += Time.DeltaTime;
             _done = Player.Tally.Total > 0 || (!UntilFirstBoost && _raced >= LeaveAfter);
         }
-        bool atPlay = PlayerControler.startRace || StartControl.ActiveSelf;
+        // The start control goes at the press, half a second before the off.
+        _atGate |= StartControl.ActiveSelf;
+        bool atPlay = PlayerControler.startRace || _atGate;
         bool show = !_done && atPlay && !GameManager.LevelCleared && Player.Hint is not { ActiveSelf: true };
         if (show != Card.ActiveSelf) Card.SetActive(show);
     }

@@ -14,9 +14,13 @@ public sealed class MeterReadyTag : Component, IUpdatable
     public GameObject StartControl = null!;
     public GameObject Badge = null!;
 
+    private bool _atGate;
+
     void IUpdatable.Update()
     {
-        bool atPlay = PlayerControler.startRace || StartControl.ActiveSelf;
+        // The start control goes at the press, half a second before the off.
+        _atGate |= StartControl.ActiveSelf;
+        bool atPlay = PlayerControler.startRace || _atGate;
         bool show = atPlay && !GameManager.LevelCleared && !Player.startcalculat;
         if (show != Badge.ActiveSelf) Badge.SetActive(show);
     }

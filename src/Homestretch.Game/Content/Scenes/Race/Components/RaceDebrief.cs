@@ -77,7 +77,8 @@ public sealed class RaceDebrief : Component, IUpdatable
     /// <summary>
     /// The one line for a lost race, its first cause first: no boost at all; a horse short of the
     /// mission (no riding makes up for that, so the tack shop is named); boosts too far apart;
-    /// boosts missed more often than not; and otherwise a close race, with its numbers.
+    /// boosts missed more often than not; and otherwise a close race, with its numbers. It is kept
+    /// to two lines of the board's advice at most.
     /// </summary>
     public static string AdviceFor(RaceReport r)
     {
@@ -86,14 +87,14 @@ public sealed class RaceDebrief : Component, IUpdatable
         int below = (int)MathF.Round(r.BelowCeiling * 100f);
         string boosts = r.Boosts == 1 ? "1 boost" : string.Create(c, $"{r.Boosts} boosts");
         if (r.Boosts == 0)
-            return behind + "Tap Space (or BOOST) to spin the arrow, then tap again in the green to win pace back.";
+            return behind + "Tap Space (or BOOST) to spin the arrow, then tap again in the green.";
         if (r.ShortOf.Count > 0)
-            return behind + "Your horse is short of this mission's " + Join(r.ShortOf) + ": buy tack in the TACK SHOP, then race again.";
+            return behind + "Short of the mission's " + Join(r.ShortOf) + ": buy tack in the TACK SHOP.";
         if (r.MeterReady >= SlowRhythm)
-            return behind + string.Create(c, $"{boosts}, the pace below its best {below}% of the race: boost again as soon as the dial reads READY.");
+            return behind + string.Create(c, $"{boosts}, pace below its best {below}% of the race: boost again when the dial reads READY.");
         if (r.Misses >= r.Hits)
-            return behind + string.Create(c, $"{r.Misses} of {boosts} were EARLY or LATE: tap the second time while the arrow is in the green.");
-        return behind + string.Create(c, $"{boosts}, the pace below its best {below}% of the race: keep boosting the moment the dial reads READY, right to the line.");
+            return behind + string.Create(c, $"{r.Misses} of {boosts} were EARLY or LATE: tap again while the arrow is in the green.");
+        return behind + string.Create(c, $"{boosts}, pace below its best {below}%: keep boosting at READY, right to the line.");
     }
 
     private static string Join(IReadOnlyList<string> names) => names.Count switch
