@@ -22,6 +22,8 @@ public class SimulateCommandLineTests
         { "--seed -2147483648", Defaults with { Seed = int.MinValue } },
         // Naming a skill, even the default one, is what keeps a career to that one skill.
         { "--skill PERFECT", Defaults with { SkillGiven = true } },
+        { "--skill newplayer", Defaults with { Skill = BotSkill.NewPlayer, SkillGiven = true } },
+        { "--skill coached --mission 1-6 --races 50", Defaults with { Skill = BotSkill.Coached, SkillGiven = true, FirstMission = 0, LastMission = 5, Races = 50 } },
         { "--career --skill never --budget 3 --jobs 1", Defaults with { Career = true, Skill = BotSkill.Never, SkillGiven = true, Budget = 3, Jobs = 1 } },
         { "--stats required", Defaults with { Stats = null } },
         { "--stats 1,2.5,1e2,0", Defaults with { Stats = [1f, 2.5f, 100f, 0f] } },
@@ -57,8 +59,8 @@ public class SimulateCommandLineTests
     [InlineData("--stats 1,2,3", "--stats takes four numbers S,A,T,F or 'required'.")]
     [InlineData("--stats", "--stats takes four numbers S,A,T,F or 'required'.")]
     [InlineData("--stats 1,2,3,NaN", "bad statistic 'NaN'.")]
-    [InlineData("--skill 7", "--skill is perfect, good, random or never.")]
-    [InlineData("--skill", "--skill is perfect, good, random or never.")]
+    [InlineData("--skill 7", "--skill is perfect, good, random, never, newplayer or coached.")]
+    [InlineData("--skill", "--skill is perfect, good, random, never, newplayer or coached.")]
     [InlineData("--seed x", "--seed needs a whole number.")]
     [InlineData("--seed", "--seed needs a whole number.")]
     [InlineData("--seed 99999999999", "--seed 99999999999 is too large: seeds run from -2147483648 to 2147483647.")]

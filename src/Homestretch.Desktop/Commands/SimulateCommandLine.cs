@@ -26,7 +26,9 @@ public static class SimulateCommandLine
           --mode career|quick   game mode (default career; quick races run in Scene1)
           --stats S,A,T,F       speed, acceleration, stamina and finish (default {StartingStats.Speed},{StartingStats.Acceleration},{StartingStats.Stamina},{StartingStats.Finish})
           --stats required      each mission's own requirements
-          --skill perfect|good|random|never   how the bot times the boost (default perfect)
+          --skill perfect|good|random|never|newplayer|coached
+                                how the bot times the boost (default perfect); newplayer taps PERFECT
+                                a second or two after the meter is ready, coached a reaction after it
           --seed N              first seed (race i uses seed + i; default 1)
           --races N             races per mission; prints a summary instead of one outcome
           --won-before          the first-win bonus is already spent (pays the normal reward)
@@ -125,7 +127,7 @@ public static class SimulateCommandLine
                     break;
                 case "--skill":
                     if (!Enum.TryParse(Next(), ignoreCase: true, out BotSkill skill) || !Enum.IsDefined(skill))
-                        return Error("--skill is perfect, good, random or never.");
+                        return Error("--skill is perfect, good, random, never, newplayer or coached.");
                     o = o with { Skill = skill, SkillGiven = true };
                     break;
                 case "--seed":

@@ -53,5 +53,6 @@ public static class KeyCatalogue
         [RewardVideo] = ProfileKeyType.Int,
         [Load] = ProfileKeyType.Int,
         [ShowAdmobInterstitial] = ProfileKeyType.Int,
+        [CoachingWins] = ProfileKeyType.Int,
     };
 }

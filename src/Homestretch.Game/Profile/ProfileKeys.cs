@@ -53,4 +53,9 @@ public static class ProfileKeys
     public const string RewardVideo = "RewardVideo";
     public const string Load = "Load";
     public const string ShowAdmobInterstitial = "ShowAdmobInterstitial";
+    /// <summary>
+    /// Ours: races won while the race still coached, up to three. The in-race coaching grows
+    /// quieter with each and says nothing once the player has won three.
+    /// </summary>
+    public const string CoachingWins = "CoachingWins";
 }

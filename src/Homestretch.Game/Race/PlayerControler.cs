@@ -58,6 +58,9 @@ public sealed class PlayerControler : Component, IUpdatable, IFixedUpdatable
     private MeterSteps? _meter;
     private readonly List<VerdictSteps> _verdicts = new(2);
 
+    /// <summary>This race's judged boosts by verdict, for the coaching; the race never reads it.</summary>
+    public readonly BoostTally Tally = new();
+
     static PlayerControler() => RegisterStatics();
 
     private static void RegisterStatics() =>
@@ -157,7 +160,9 @@ public sealed class PlayerControler : Component, IUpdatable, IFixedUpdatable
         }
         if (!BoostClickSecond) return;
 
-        switch (Verdict(BoostValue))
+        string? verdict = Verdict(BoostValue);
+        if (verdict != null) Tally.Count(verdict);
+        switch (verdict)
         {
             case "Perfect":
                 Mycoroutine2 = Bar_Effect(1f, "Perfect");

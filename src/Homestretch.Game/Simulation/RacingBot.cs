@@ -94,12 +94,20 @@ public sealed class RacingBot
         // control takes Space, judging that frozen reading.
         if (HintShown(player)) return true;
         if (scale <= 0f) return false;
-        if (!spinning) return Skill != BotSkill.Random || RandomDue(rt, 0.15f, 1.2f);
+        if (!spinning)
+        {
+            return Skill switch
+            {
+                BotSkill.Random => RandomDue(rt, 0.15f, 1.2f),
+                BotSkill.NewPlayer or BotSkill.Coached => HumanGapDue(rt),
+                _ => true,
+            };
+        }
 
         float angle = Rotation.ZAngle(player.BoostArrows.Transform.Rotation);
         switch (Skill)
         {
-            case BotSkill.Perfect:
+            case BotSkill.Perfect or BotSkill.NewPlayer or BotSkill.Coached:
                 return Aim(rt, angle, PlayerControler.PerfectFrom, PlayerControler.PerfectTo);
             case BotSkill.Good:
                 return Aim(rt, angle, PlayerControler.EarlyTo, PlayerControler.PerfectFrom);
@@ -123,6 +131,13 @@ public sealed class RacingBot
         float middle = (low + high) * 0.5f;
         return MathF.Abs(angle - middle) <= MathF.Abs(angle + turn - middle);
     }
+
+    /// <summary>
+    /// Whether a human's gap since the meter became ready has passed: one to two seconds for a new
+    /// player, a reaction's time for one who boosts again as the coaching asks.
+    /// </summary>
+    private bool HumanGapDue(GameRuntime rt) =>
+        Skill == BotSkill.Coached ? RandomDue(rt, 0.2f, 0.4f) : RandomDue(rt, 1f, 2f);
 
     private bool RandomDue(GameRuntime rt, float min, float max)
     {

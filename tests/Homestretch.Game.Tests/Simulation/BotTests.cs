@@ -51,6 +51,36 @@ public sealed class BotTests
         Assert.InRange(judged.Average(), low + (high - low) * 0.25f, high - (high - low) * 0.25f);
     }
 
+    [Theory]
+    [InlineData(BotSkill.NewPlayer, 1f, 2f)]
+    [InlineData(BotSkill.Coached, 0.2f, 0.4f)]
+    public void AHumanBotTapsPerfectAfterAHumansGapOnceTheMeterIsReady(BotSkill skill, float shortest, float longest)
+    {
+        using var race = RaceDriver.Start(Options(skill));
+        Assert.True(race.RunUntil(() => race.Started, 10f));
+        var player = race.World.Player;
+        float delta = race.Options.FrameDelta;
+        var gaps = new List<float>();
+        float ready = 0f;
+        for (int i = 0; i < (int)(30f / delta); i++)
+        {
+            bool spinning = player.startcalculat;
+            race.Step();
+            if (!player.startcalculat) ready += delta;
+            else if (!spinning)
+            {
+                gaps.Add(ready);
+                ready = 0f;
+            }
+        }
+
+        Assert.True(gaps.Count >= 30f / (longest + 1.2f), $"only {gaps.Count} boosts in 30 s");
+        // The meter readies a frame after the judging tap, and the bot's key is down a frame before the tap counts.
+        Assert.All(gaps, gap => Assert.InRange(gap, shortest - delta, longest + 3f * delta));
+        Assert.True(gaps.Max() - gaps.Min() > (longest - shortest) * 0.5f, "the gaps vary as a human's do");
+        Assert.All(JudgedReadings(race, 10f), reading => Assert.InRange(reading, 93.001f, 114f));
+    }
+
     [Fact]
     public void NeverTapsYetStillStartsTheRaceThroughTheStartControlAndLoses()
     {

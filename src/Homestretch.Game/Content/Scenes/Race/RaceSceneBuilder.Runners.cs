@@ -129,7 +129,8 @@ public static partial class RaceSceneBuilder
             index.Lanes.Add(lane);
         }
         index.Player = runners[0].Player!;
-        AttachRivalMark(ui, venue, runners, index);
+        var mark = AttachRivalMark(ui, venue, runners, index);
+        AttachCoaching(rt, ui, runners[0], mark, index);
         // Until the first re-sort of the race the standings are the field as it stands in the
         // gate, inside stall first, not places.
         foreach (var runner in runners.OrderBy(r => r.Stall))
@@ -138,7 +139,7 @@ public static partial class RaceSceneBuilder
     }
 
     /// <summary>The pace bar's tick for the horse ahead, with every rider's silks and saddle number.</summary>
-    private static void AttachRivalMark(RaceScreenHandle ui, RaceSceneVenue venue, List<Runner> runners, RaceWorldIndex index)
+    private static RivalPaceMark AttachRivalMark(RaceScreenHandle ui, RaceSceneVenue venue, List<Runner> runners, RaceWorldIndex index)
     {
         var mark = RaceHudRivalMark.Build(ui.Pace.Fill);
         mark.Player = index.Player;
@@ -146,6 +147,41 @@ public static partial class RaceSceneBuilder
         mark.Opponents = index.Opponents.ToList();
         mark.Silks = runners.Select(r => venue.Looks[r.Stall].SilkPrimary).ToArray();
         mark.Numbers = runners.Select(r => (r.Stall + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        return mark;
+    }
+
+    /// <summary>
+    /// The coaching: the gate's prompt (held until the first boost in the first mission), the
+    /// in-race line, the dial's READY tag, and the debrief on the player's horse that writes a
+    /// loss's advice on the results board.
+    /// </summary>
+    private static void AttachCoaching(GameRuntime rt, RaceScreenHandle ui, Runner player, RivalPaceMark mark, RaceWorldIndex index)
+    {
+        var coach = ui.Coach;
+        var start = ui.StartControls.Start.GameObject;
+        var prompt = coach.Root.AddComponent<CoachPrompt>();
+        prompt.Player = player.Player!;
+        prompt.StartControl = start;
+        prompt.Card = coach.Prompt;
+        prompt.UntilFirstBoost = !index.QuickRace && rt.Profile.GetInt(MissionSelected) == 0;
+
+        var line = coach.Root.AddComponent<CoachLine>();
+        line.Player = player.Player!;
+        line.Mark = mark;
+        line.Prompt = prompt;
+        line.Card = coach.Line;
+        line.Text = coach.LineText;
+        index.Coaching = line;
+
+        var ready = coach.Root.AddComponent<MeterReadyTag>();
+        ready.Player = player.Player!;
+        ready.StartControl = start;
+        ready.Badge = coach.Ready;
+
+        var debrief = player.Horse.AddComponent<RaceDebrief>();
+        debrief.Player = player.Player!;
+        debrief.Rider = player.Info;
+        debrief.Advice = ui.Results.Advice;
     }
 
     private static readonly string[] OpponentKeys = [Opp1Name, Opp2Name, Opp3Name, Opp4Name];

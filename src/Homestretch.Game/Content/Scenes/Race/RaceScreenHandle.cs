@@ -19,13 +19,11 @@ public sealed record RaceScreenHandle(
     RaceHintHandle Hint,
     RaceStartControlsHandle StartControls,
     RaceCommentaryHandle Commentary,
+    RaceCoachHandle Coach,
+    PhotoFinishHandle PhotoFinish,
     ResultsBoardHandle Results,
     LevelClearMenuHandle LevelClear,
     PauseMenuHandle Pause,
     Menu1 LoadingMenu,
     GameManager Manager,
-    gamplaymanager Menus)
-{
-    /// <summary>The photo finish's overlay, under the banner and the results board.</summary>
-    public PhotoFinishHandle PhotoFinish { get; init; } = null!;
-}
+    gamplaymanager Menus);

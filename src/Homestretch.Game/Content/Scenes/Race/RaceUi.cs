@@ -15,9 +15,9 @@ namespace Homestretch.Game.Content.Scenes.Race;
 /// the loading panel, plus the race flow object with the scene's <see cref="GameManager"/> and <see cref="gamplaymanager"/>.
 /// The HUD keeps to the edges so the race stays in view: the standings at the top left, the purse,
 /// pause control and title at the top right, the pace at the bottom left, the start controls and
-/// the commentary at the bottom centre, and a right-hand column of the hint over the gauge over
-/// the boost button; menus are centred. Each cluster has its builder and handle; what joins two
-/// clusters is wired here. The race scene wires the race's components from the handles.
+/// the commentary at the bottom centre, the coaching at the top centre, and a right-hand column of
+/// the hint over the gauge over the boost button; menus are centred. Each cluster has its builder
+/// and handle; what joins two clusters is wired here. The race scene wires the race's components from the handles.
 /// </summary>
 /// <remarks>
 /// Paths of the controls (the canvas is <see cref="CanvasName"/>):
@@ -58,6 +58,7 @@ public static class RaceUi
         RaceHintBuilder.LayOver(hint, boost.Button);
         var startControls = RaceStartControlsBuilder.Build(hud, options);
         var commentary = RaceCommentaryBuilder.Build(hud);
+        var coach = RaceCoachBuilder.Build(hud, boost);
 
         // The photo finish's overlay under the banner, so the banner's text stays whole over its line.
         var photo = PhotoFinishBuilder.Build(root);
@@ -82,9 +83,8 @@ public static class RaceUi
         manager.gameplaymenu = gameplayMenu;
         manager.Manager = menus;
 
-        var screen = new RaceScreenHandle(canvas, gameplayMenu, standings, titleBar, pace, boost, hint, startControls, commentary,
-            results, levelClear, pause, loadingMenu, manager, menus)
-        { PhotoFinish = photo };
+        var screen = new RaceScreenHandle(canvas, gameplayMenu, standings, titleBar, pace, boost, hint, startControls, commentary, coach,
+            photo, results, levelClear, pause, loadingMenu, manager, menus);
         WireHud(screen);
         WireMenus(screen);
         return screen;

@@ -8,7 +8,8 @@ namespace Homestretch.Game.Content.Scenes.Race;
 /// <summary>
 /// The results board in the middle of the screen, as tall as its rows need: the badge with the
 /// trophy beside the headline and its subtitle, the column headings, a row per rider (place, name
-/// and time, the time kept to the right), and the reward with a coin at the bottom.
+/// and time, the time kept to the right), a line for the advice after a loss, and the reward with a
+/// coin at the bottom.
 /// </summary>
 public static class ResultsBoardBuilder
 {
@@ -16,6 +17,8 @@ public static class ResultsBoardBuilder
     public const float RowHeight = 44f;
     public const float RowSpacing = 6f;
     public const float Width = 640f;
+    /// <summary>Two lines of the advice's text.</summary>
+    public const float AdviceHeight = 50f;
 
     public static ResultsBoardHandle Build(RectTransform parent, int riderCount)
     {
@@ -54,6 +57,10 @@ public static class ResultsBoardBuilder
             rows.Add(new ResultsRow(background, place, name, time));
         }
 
+        // A line of advice drawn from the race after a loss, filled by the race; empty after a win.
+        var advice = column.Fixed(UiKit.AddLabel(board, "Advice", "", TextStyles.Body, UiPalette.Gold, TextAlignment.MiddleCenter), AdviceHeight);
+        advice.Wrap = true;
+
         var reward = UiKit.AddIcon(board, "Reward", UiSprites.Pill, UiPalette.Row);
         var pill = column.RowIn(reward, LayoutItem.Fixed(50f, 360f, LayoutAlign.Center), padding: new LayoutPadding(24f, 0f, 0f, 0f), align: LayoutAlign.Center);
         var rewardRect = reward.RectTransform;
@@ -69,7 +76,7 @@ public static class ResultsBoardBuilder
         centre.Arrange();
         column.Arrange();
         image.GameObject.SetActive(false);
-        return new ResultsBoardHandle(image.GameObject, headline, badge, rows, value);
+        return new ResultsBoardHandle(image.GameObject, headline, badge, rows, value, advice);
     }
 
     // The place, name and time line up in the headings and in every row: the place at the left,

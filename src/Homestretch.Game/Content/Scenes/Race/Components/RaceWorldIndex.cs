@@ -27,6 +27,8 @@ public sealed class RaceWorldIndex : Component
     /// <summary>Each horse's "Waypoints" object, its children the lane's waypoints in race order.</summary>
     public List<GameObject> Lanes = new();
     public List<OpponentControler> Opponents = new();
+    /// <summary>The in-race coaching line.</summary>
+    public CoachLine? Coaching;
     /// <summary>The dust the field kicks up.</summary>
     public DustCloud Dust = null!;
     /// <summary>Metres from the start line to the finish line.</summary>
