@@ -1,6 +1,9 @@
+using System.Numerics;
 using Homestretch.Engine.Input;
+using Homestretch.Engine.Math;
 using Homestretch.Engine.UI;
 using Homestretch.Engine.UI.Layout;
+using Homestretch.Game.Career;
 using Homestretch.Game.Content.Ui;
 
 namespace Homestretch.Game.Content.Scenes.Menu;
@@ -51,13 +54,16 @@ public static class MainPanelBuilder
         icons.Weighted(Shortcut(sound, Key.M));
         var settings = icons.Weighted(Shortcut(MenuShell.IconButton(card, "SettingsButton", MenuSprites.Gear, UiPalette.Neutral, shortcutHint: "O").Button, Key.O));
         var rate = icons.Weighted(Shortcut(MenuShell.IconButton(card, "RateButton", MenuSprites.Star, UiPalette.Neutral, shortcutHint: "R").Button, Key.R));
+        // The one-time bonus announces itself just above the star, where the press was.
+        var rateBonus = UiKit.AddLabel(rate.Rect(), "Bonus", "+" + Fmt.Int(MenuManger.RateReward), TextStyles.Lead, UiPalette.Gold, TextAlignment.MiddleCenter);
+        rateBonus.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -4f), new Vector2(120f, 28f), new Vector2(0.5f, 1f));
         var apps = icons.Weighted(Shortcut(MenuShell.IconButton(card, "MoreAppsButton", MenuSprites.Apps, UiPalette.Neutral, shortcutHint: "G").Button, Key.G));
         // QUIT is one of the icon row's squares, so its word is set to the square rather than to a step.
         var quit = icons.Weighted(Shortcut(UiKit.AddButton(card, "QuitButton", "QUIT", UiPalette.Danger, TextStyles.ButtonSmall.At(16f), "Esc"), Key.Escape, Key.GamepadEast));
 
         column.Arrange();
         return new MainPanelHandle(shell, field, nameLabel, hint, energy, career, quick, tack, skins, store, video,
-            sound, soundIcon, settings, rate, apps, quit);
+            sound, soundIcon, settings, rate, rateBonus, apps, quit);
     }
 
     // A field of the profile's name: a pill that focuses on a press, the text kept to the right end

@@ -22,11 +22,11 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 /// </summary>
 /// <remarks>
 /// Paths (the canvas is <see cref="CanvasName"/>): MainPanel/Card/CareerButton, QuickRaceButton,
-/// TackButton, SkinsButton, StoreButton, VideoButton, SoundButton, SettingsButton, RateButton,
-/// MoreAppsButton, QuitButton, NameField, HorseName; MissionPanel/Card/Pager/Content/Tier1..6/
+/// TackButton, SkinsButton, StoreButton, VideoButton, SoundButton, SettingsButton, RateButton
+/// (its note RateButton/Bonus), MoreAppsButton, QuitButton, NameField, HorseName; MissionPanel/Card/Pager/Content/Tier1..6/
 /// Mission1..36/Button, PrevButton, NextButton, Gate/UpgradeButton, Gate/BuyEnergyButton,
 /// Gate/LockImage, StartButton, BackButton; TackShop/Card/HarnessButton … BitButton, BuyButton,
-/// BackButton; StorePanel/Card/Packs/Pack1..6, BackButton; SettingsPanel, MoreAppsPanel,
+/// BoughtNote, BackButton; StorePanel/Card/Packs/Pack1..6, BackButton; SettingsPanel, MoreAppsPanel,
 /// SkinsPanel/Card/Coats/Skin1..6, Offer/Buy/BuyButton, Offer/ApplyButton, BackButton (the shop is
 /// the object "SkinShop"); LobbyPanel/Card/Player0..4/Name, ContinueButton, BackButton;
 /// NoInternetPanel/Card/CloseButton; QuitPanel/Card/StayButton, QuitButton; EnergyNotificationPanel/Card/CloseButton, CoinsNotificationPanel/Card/CloseButton;
@@ -174,6 +174,8 @@ public static class MenuScene
         var marks = skins.Card.Panel.AddComponent<SkinSelection>();
         foreach (var button in skins.Skins) marks.Buttons.Add(button.GameObject.GetComponent<Image>()!);
         marks.Names.AddRange(skins.Names);
+        marks.Apply = skins.Apply;
+        marks.ApplyCaption = skins.ApplyCaption;
         skins.Buy.OnClick.AddSceneListener(shop.BuySkin);
         skins.Apply.OnClick.AddSceneListener(shop.ApplySkin);
 
@@ -284,6 +286,7 @@ public static class MenuScene
         main.Sound.OnClick.AddSceneListener(menu.Sound);
         main.Settings.OnClick.AddSceneListener(settings.Card.Opener.Open);
         main.RateUs.OnClick.AddSceneListener(menu.Rate_Us);
+        main.RateUs.GameObject.AddComponent<RateBonusNote>().Note = main.RateBonus;
         main.MoreApps.OnClick.AddSceneListener(apps.Card.Opener.Open);
     }
 
@@ -333,8 +336,15 @@ public static class MenuScene
         shop.Store = store.Card.Panel;
 
         Action[] items = [shop.Harness, shop.Bridle, shop.Saddle, shop.Stirrup, shop.Crop, shop.Shoes, shop.Bit];
-        for (int i = 0; i < tack.Items.Count && i < items.Length; i++) tack.Items[i].OnClick.AddSceneListener(items[i]);
+        for (int i = 0; i < tack.Items.Count && i < items.Length; i++)
+        {
+            tack.Items[i].OnClick.AddSceneListener(items[i]);
+            tack.Items[i].OnClick.AddSceneListener(() => tack.Bought.GameObject.SetActive(false));
+        }
+        // The shop hides BUY after every purchase; the note says why, so the shop does not look broken.
+        // A press that only opened the store leaves BUY up and the note down.
         tack.Buy.OnClick.AddSceneListener(shop.BuyBtn_function);
+        tack.Buy.OnClick.AddSceneListener(() => tack.Bought.GameObject.SetActive(!tack.Buy.GameObject.ActiveSelf));
         tack.Back.OnClick.AddSceneListener(tack.Card.Opener.Close);
     }
 

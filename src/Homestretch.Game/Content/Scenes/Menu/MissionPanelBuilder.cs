@@ -23,6 +23,10 @@ public static class MissionPanelBuilder
     public const float Width = 620f;
     public const float Height = 680f;
     public const float PagerHeight = 214f;
+    /// <summary>What the empty-energy button buys, and for how much (thousands grouped so the price reads at a glance).</summary>
+    public static readonly string EnergyCaption =
+        "UNLIMITED ENERGY · " + MenuManger.EnergyLimitPrice.ToString("N0", CultureInfo.InvariantCulture);
+
     /// <summary>A tier is a page of 3 × 2 missions.</summary>
     public static readonly GridLayoutOptions Tier = new(3, 2, Spacing: new Vector2(12f, 12f), Padding: LayoutPadding.All(10f));
 
@@ -79,7 +83,7 @@ public static class MissionPanelBuilder
         var upgrade = UiKit.AddButton(middle, "UpgradeButton", "UPGRADE", UiPalette.Boost, TextStyles.ButtonSecondary, "U");
         UiKit.AddShortcut(upgrade, Key.U, Key.GamepadNorth);
         upgrade.Rect().Stretch();
-        var buyEnergy = UiKit.AddButton(middle, "BuyEnergyButton", "ENERGY " + Fmt.Int(MenuManger.EnergyLimitPrice), UiPalette.Primary, TextStyles.ButtonSmall, "E", icon: UiSprites.Energy);
+        var buyEnergy = UiKit.AddButton(middle, "BuyEnergyButton", EnergyCaption, UiPalette.Primary, TextStyles.ButtonSmall, "E", icon: UiSprites.Energy);
         UiKit.AddShortcut(buyEnergy, Key.E, Key.GamepadNorth);
         UiKit.CaptionOf(buyEnergy).Fitted(12f);
         buyEnergy.Rect().Stretch();

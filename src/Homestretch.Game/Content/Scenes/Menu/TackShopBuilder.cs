@@ -25,6 +25,9 @@ public static class TackShopBuilder
     public static readonly IReadOnlyList<TackItem> Items =
         [TackItem.Harness, TackItem.Bridle, TackItem.Saddle, TackItem.Stirrup, TackItem.Crop, TackItem.Shoes, TackItem.Bit];
 
+    /// <summary>Shown once a purchase has hidden BUY: the shop offers an item again only when it is picked again.</summary>
+    public const string BoughtText = "Bought — pick the item again to buy more";
+
     public static TackShopHandle Build(RectTransform parent)
     {
         var shell = MenuShell.Dialog(parent, Name, Width, Height);
@@ -61,6 +64,8 @@ public static class TackShopBuilder
         }
 
         detail.Space();
+        var bought = detail.Fixed(UiKit.AddLabel(card, "BoughtNote", BoughtText, TextStyles.Body, UiPalette.Gold, TextAlignment.MiddleRight).Fitted(14f), 26f);
+        bought.GameObject.SetActive(false);
         var actions = detail.Row(LayoutItem.Fixed(60f), spacing: 14f);
         var back = actions.Fixed(MenuShell.Back(card), 150f);
         actions.Space();
@@ -69,7 +74,7 @@ public static class TackShopBuilder
         sides.Arrange();
 
         var (effect, amount, group) = CashEffect(card, buy);
-        return new TackShopHandle(shell, items, itemName, price, values, increments, valueBars, incrementBars, buy, effect, amount, group, back);
+        return new TackShopHandle(shell, items, itemName, price, values, increments, valueBars, incrementBars, buy, bought, effect, amount, group, back);
     }
 
     // Numbered down the list: 1 is the first item, as the digit keys run.
