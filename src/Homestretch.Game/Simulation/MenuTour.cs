@@ -14,7 +14,9 @@ namespace Homestretch.Game.Simulation;
 /// include the pager's snaps, a drag and the panels' open and close. Frames rather than seconds
 /// pace it, so an uncapped run still sees every part. After <see cref="RoundsBeforeRace"/> rounds
 /// it presses START as soon as the button takes a press, and goes on pressing it, a second apart,
-/// until the race loads. It leaves every other scene alone.
+/// until the race loads; the rounds leave the pager on a later tier, whose missions are locked, so
+/// it first turns back (every other frame) until the tier of the next mission to race brings
+/// START up. It leaves every other scene alone.
 /// </summary>
 /// <remarks>
 /// The rounds end on the menu's frame <see cref="FirstRaceFrame"/>, after the window benchmark
@@ -33,6 +35,7 @@ public sealed class MenuTour
     private const string MissionPanelPath = "MenuCanvas/MissionPanel";
     private const string QuitPanelPath = "MenuCanvas/QuitPanel";
     private const string StartButtonPath = MissionPanelPath + "/Card/StartButton";
+    private const string LockPath = MissionPanelPath + "/Card/Gate/LockImage";
     private const int FirstRoundFrame = 21;
     private const int DragFrames = 8;
     private const float DragPixels = 160f;
@@ -90,6 +93,12 @@ public sealed class MenuTour
     private void HeadForTheRace(GameRuntime rt, InputSnapshot input)
     {
         _sincePress += rt.Time.UnscaledDeltaTime;
+        if (rt.FindPath(LockPath) is { ActiveInHierarchy: true })
+        {
+            // A frame with the key up between two presses, so each is a press of its own.
+            if (_frame % 2 == 0) Press(input, Key.Left);
+            return;
+        }
         if (_sincePress < PressAgainAfter) return;
         if (rt.FindPath(StartButtonPath)?.GetComponent<Button>() is { } start && KeyShortcut.CanPress(start)) Press(input, Key.Enter);
         else EnterTheCareer(rt, input);

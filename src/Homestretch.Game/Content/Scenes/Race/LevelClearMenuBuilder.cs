@@ -2,13 +2,14 @@ using System.Numerics;
 using Homestretch.Engine.Input;
 using Homestretch.Engine.UI;
 using Homestretch.Engine.UI.Layout;
+using Homestretch.Game.Content.Scenes.Race.Components;
 using Homestretch.Game.Content.Ui;
 
 namespace Homestretch.Game.Content.Scenes.Race;
 
 /// <summary>
 /// The level-clear menu: a bar of buttons centred under the results board, REPLAY, NEXT RACE
-/// (career races only) and MAIN MENU, each with its key and pad button (X, A, Y), as in the pause menu. The panel rises into place as it opens.
+/// (career races only; "TRY AGAIN" after a loss, when it runs the same mission again) and MAIN MENU, each with its key and pad button (X, A, Y), as in the pause menu. The panel rises into place as it opens.
 /// </summary>
 public static class LevelClearMenuBuilder
 {
@@ -24,7 +25,8 @@ public static class LevelClearMenuBuilder
         var buttons = UiStack.Row(bar, spacing: 16f);
         var replay = Add(buttons, UiKit.AddButton(bar, "ReplayButton", "REPLAY", UiPalette.Neutral, TextStyles.Button, "R"), Key.R, Key.GamepadWest);
         var next = quickRace ? null
-            : Add(buttons, UiKit.AddButton(bar, "NextButton", "NEXT RACE", UiPalette.Go, TextStyles.Button, "Enter"), Key.Enter, Key.GamepadSouth);
+            : Add(buttons, UiKit.AddButton(bar, "NextButton", NextRaceCaption.AfterWin, UiPalette.Go, TextStyles.Button, "Enter"), Key.Enter, Key.GamepadSouth);
+        if (next != null) next.GameObject.AddComponent<NextRaceCaption>().Caption = UiKit.CaptionOf(next);
         var mainMenu = Add(buttons, UiKit.AddButton(bar, "MainMenuButton", "MAIN MENU", UiPalette.Neutral, TextStyles.Button, "M"), Key.M, Key.GamepadNorth);
 
         var place = UiStack.Column(panel, padding: new LayoutPadding(0f, 0f, 0f, 24f), align: LayoutAlign.Center, justify: LayoutJustify.End);
