@@ -360,6 +360,12 @@ public static class MenuScene
         tack.Buy.OnClick.AddSceneListener(shop.BuyBtn_function);
         tack.Buy.OnClick.AddSceneListener(() => tack.Bought.GameObject.SetActive(!tack.Buy.GameObject.ActiveSelf));
         tack.Back.OnClick.AddSceneListener(tack.Card.Opener.Close);
+
+        var marks = tack.Card.Panel.AddComponent<TackSelection>();
+        marks.Shown = tack.ItemName;
+        foreach (var item in TackShopBuilder.Items) marks.ItemNames.Add(item.Name);
+        foreach (var button in tack.Items) marks.Rows.Add(button.GameObject.GetComponent<Image>()!);
+        marks.Names.AddRange(tack.ItemNames);
     }
 
     private static ScrollSnapRect WirePager(MissionPanelHandle missions)
