@@ -112,7 +112,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var result = WindowScript.Run(_folder, """
             start_game --scene menu
             await_scene Menu
-            act xdotool mousemove --window "$wid" 260 252 click 1
+            act xdotool mousemove --window "$wid" 260 185 click 1
             for i in $(seq 12); do xdotool key --window "$wid" BackSpace; done
             xdotool type --window "$wid" --delay 40 "Copper Comet"
             act xdotool key --window "$wid" Return
@@ -131,7 +131,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var result = WindowScript.Run(_folder, """
             start_game --scene menu
             await_scene Menu
-            act xdotool mousemove --window "$wid" 260 252 click 1
+            act xdotool mousemove --window "$wid" 260 185 click 1
             act xdotool type --window "$wid" --delay 40 "Thunder"
             act xdotool key --window "$wid" Return
             stop_game
@@ -149,10 +149,17 @@ public sealed class DesktopSmokeTests : IDisposable
         // a millisecond or two, so several land in one frame, and the window layer under raylib
         // drops most of those repeats. Each must still buy. The store's panel takes keys once it
         // has opened, after about 0.4 s: 40 frames are at least that long at 60 frames a second.
+        // The first pack of a run asks first: 1 opens the question, Enter answers YES (one pack).
         var result = WindowScript.Run(_folder, """
             start_game --scene menu
             await_scene Menu
             act xdotool key --window "$wid" c
+            ready_line
+            await frames_reach $((${line##* } + 40))
+            act xdotool key --window "$wid" 1
+            ready_line
+            await frames_reach $((${line##* } + 40))
+            act xdotool key --window "$wid" Return
             ready_line
             await frames_reach $((${line##* } + 40))
             act xdotool key --window "$wid" --delay 0 1 1 1 1 1 1 1 1 1 1
@@ -160,7 +167,7 @@ public sealed class DesktopSmokeTests : IDisposable
             """);
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Equal("500000", ProfileInt("Cash", result));
+        Assert.Equal("550000", ProfileInt("Cash", result));
     }
 
     [Fact]

@@ -166,7 +166,11 @@ public sealed class MenuSceneTests
         using var game = Boot();
         Assert.True(game.Click(Main + "StoreButton"));
         game.StepSeconds(Settle);
+        // The first pack of a run asks first (see MenuStoreAndTackEndToEndTests); after YES every press grants.
         Assert.True(game.Click(StoreCard + "Packs/Pack1"));
+        game.StepSeconds(Settle);
+        Assert.True(game.Click("MenuCanvas/PackConfirmPanel/Card/YesButton"));
+        game.StepSeconds(Settle);
         Assert.True(game.Click(StoreCard + "Packs/Pack1"));
         Assert.True(game.Click(StoreCard + "Packs/Pack6"));
         Assert.Equal(700000, game.Profile.GetInt(Cash));

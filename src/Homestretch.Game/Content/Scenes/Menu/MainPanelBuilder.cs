@@ -9,8 +9,8 @@ using Homestretch.Game.Content.Ui;
 namespace Homestretch.Game.Content.Scenes.Menu;
 
 /// <summary>
-/// The main panel, docked at the left: the title; the horse's name as a big label bound to the
-/// profile and the field that edits it (click to type, Enter or a click elsewhere keeps it); the
+/// The main panel, docked at the left: the title; the horse's name, shown once in big letters in
+/// the field that renames it (click to type, Enter or a click elsewhere keeps it); the
 /// CAREER and QUICK RACE buttons; TACK, SKINS, STORE and WATCH VIDEO (+1000) in pairs; the energy
 /// meter; and a row of round buttons for the sound, the settings, RATE US, MORE APPS and QUIT.
 /// </summary>
@@ -29,11 +29,13 @@ public static class MainPanelBuilder
         column.Fixed(UiKit.AddLabel(card, "Title", "HOMESTRETCH", TextStyles.Masthead, UiPalette.Gold), 52f);
         column.Fixed(UiKit.AddLabel(card, "Tagline", "Race your way to the top", TextStyles.Subtitle, UiPalette.TextMuted), 22f);
         column.Gap(2f);
-        column.Fixed(UiKit.AddLabel(card, "HorseCaption", "YOUR HORSE", TextStyles.Caption, UiPalette.TextMuted), 16f);
-        // The field comes first in the tree, so on a first run its entry stores the default name
-        // before the label bound to it reads the name (starts go in scene order).
+        // The name shows once, in the field that renames it. The label bound to the name stays in
+        // the tree for the name's wiring but is neither laid out nor drawn. The field comes first
+        // in the tree, so on a first run its entry stores the default name before the label reads
+        // it (starts go in scene order).
         var pill = UiKit.AddCard(card, "NameField", UiPalette.Row, UiSprites.Button);
-        var nameLabel = column.Fixed(UiKit.AddLabel(card, "HorseName", "", TextStyles.Heading, UiPalette.Text).Fitted(20f), 36f);
+        var nameLabel = UiKit.AddLabel(card, "HorseName", "", TextStyles.Heading, UiPalette.Text);
+        nameLabel.Enabled = false;
         var (field, hint) = NameField(column, pill);
 
         var career = Shortcut(column.Fixed(UiKit.AddButton(card, "CareerButton", "CAREER", UiPalette.Primary, TextStyles.ButtonPrimary, "Enter"), 64f), Key.Enter, Key.GamepadSouth);
@@ -72,10 +74,10 @@ public static class MainPanelBuilder
     {
         var field = pill.GameObject.AddComponent<InputField>();
         var rect = pill.RectTransform;
-        var row = column.RowIn(pill, LayoutItem.Fixed(46f), spacing: 8f, padding: new LayoutPadding(14f, 0f, 12f, 0f));
-        var text = row.Weighted(UiKit.AddLabel(rect, "Text", "", TextStyles.Field, UiPalette.Text).Fitted(16f, TextOverflow.EllipsisStart));
+        var row = column.RowIn(pill, LayoutItem.Fixed(54f), spacing: 8f, padding: new LayoutPadding(16f, 0f, 12f, 0f));
+        var text = row.Weighted(UiKit.AddLabel(rect, "Text", "", TextStyles.Heading, UiPalette.Text).Fitted(18f, TextOverflow.EllipsisStart));
         var placeholder = UiKit.AddLabel(rect, "Placeholder", "Name your horse", TextStyles.Field, UiPalette.TextMuted);
-        placeholder.RectTransform.Stretch(14f, 0f, 132f, 0f);
+        placeholder.RectTransform.Stretch(16f, 0f, 132f, 0f);
         var hint = row.Fixed(UiKit.AddLabel(rect, "Hint", "RENAME", TextStyles.Badge, UiPalette.TextMuted, TextAlignment.MiddleRight).Fitted(9f), 112f);
         field.TextComponent = text;
         field.Placeholder = placeholder;

@@ -2,7 +2,7 @@ using Homestretch.Engine.UI;
 
 namespace Homestretch.Game.Content.Scenes.Menu;
 
-/// <summary>The main panel: the name field and its bound label, the energy meter, every button of the main menu and the rate bonus's note above its button.</summary>
+/// <summary>The main panel: the name field and the label bound to the name (wired, never drawn), the energy meter, every button of the main menu and the rate bonus's note above its button.</summary>
 public sealed record MainPanelHandle(
     MenuCard Card,
     InputField NameField,

@@ -26,7 +26,7 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 /// (its note RateButton/Bonus), MoreAppsButton, QuitButton, NameField, HorseName; MissionPanel/Card/Pager/Content/Tier1..6/
 /// Mission1..36/Button, PrevButton, NextButton, Gate/UpgradeButton, Gate/BuyEnergyButton,
 /// Gate/LockImage, StartButton, BackButton; TackShop/Card/HarnessButton … BitButton, BuyButton,
-/// BoughtNote, BackButton; StorePanel/Card/Packs/Pack1..6, BackButton; SettingsPanel, MoreAppsPanel,
+/// BoughtNote, BackButton; StorePanel/Card/Packs/Pack1..6, BackButton; PackConfirmPanel/Card/YesButton, NoButton; SettingsPanel, MoreAppsPanel,
 /// SkinsPanel/Card/Coats/Skin1..6, Offer/Buy/BuyButton, Offer/ApplyButton, BackButton (the shop is
 /// the object "SkinShop"); LobbyPanel/Card/Player0..4/Name, ContinueButton, BackButton;
 /// NoInternetPanel/Card/CloseButton; QuitPanel/Card/StayButton, QuitButton; EnergyNotificationPanel/Card/CloseButton, CoinsNotificationPanel/Card/CloseButton;
@@ -62,6 +62,7 @@ public static class MenuScene
         var skins = SkinsPanelBuilder.Build(root, CoatSkins.All());
         var tack = TackShopBuilder.Build(root);
         var store = StorePanelBuilder.Build(root, Career.Store.PackAmounts);
+        var packQuestion = PackConfirmBuilder.Build(root);
         var refill = NoticePanelBuilder.Build(root, RefillPanelName, UiSprites.Energy, "ENERGY REFILLED",
             "Your horse has rested: the energy bar is full again.");
         var gift = NoticePanelBuilder.Build(root, GiftPanelName, UiSprites.Coin, "GIFT: +" + Fmt.Int(Notifications.GiftAmount),
@@ -88,7 +89,7 @@ public static class MenuScene
         main.Quit.OnClick.AddSceneListener(quit.Card.Opener.Open);
         quit.Stay.OnClick.AddSceneListener(quit.Card.Opener.Close);
         quit.Quit.OnClick.AddSceneListener(menu.Quit);
-        WireDialogs(menu, settings, apps, store);
+        WireDialogs(menu, settings, apps, store, packQuestion);
         WireTack(tack, store);
         var pager = WirePager(missions);
         var keys = missions.Card.Panel.AddComponent<MissionKeys>();
@@ -118,6 +119,7 @@ public static class MenuScene
         // The quit question sits over a notice that comes up while it is open (drawn under it),
         // so its keys answer the question, not the notice hidden behind.
         layers.Panels.Add((quit.Card.Panel, quit.Card.Content, 3));
+        layers.Panels.Add((packQuestion.Card.Panel, packQuestion.Card.Content, 3));
         layers.Panels.Add((loading.Card.Panel, loading.Card.Content, 4));
 
         rt.CreateObject("RewardVideo").AddComponent<RewardVideo>();
@@ -290,7 +292,8 @@ public static class MenuScene
         main.MoreApps.OnClick.AddSceneListener(apps.Card.Opener.Open);
     }
 
-    private static void WireDialogs(MenuManger menu, SettingsPanelHandle settings, MoreAppsPanelHandle apps, StorePanelHandle store)
+    private static void WireDialogs(MenuManger menu, SettingsPanelHandle settings, MoreAppsPanelHandle apps, StorePanelHandle store,
+        PackConfirmHandle question)
     {
         settings.Low.OnClick.AddSceneListener(menu.Low_Quality);
         settings.Medium.OnClick.AddSceneListener(menu.Med_Quality);
@@ -303,9 +306,20 @@ public static class MenuScene
         apps.Back.OnClick.AddSceneListener(apps.Card.Opener.Close);
 
 
+        // The packs' clicks (and so their digit keys) go through the question the first time in a run.
         var packs = store.Card.Panel.AddComponent<Career.Store>();
-        Action[] buys = [packs.Buy1, packs.Buy2, packs.Buy3, packs.Buy4, packs.Buy5, packs.Buy6];
-        for (int i = 0; i < store.Packs.Count && i < buys.Length; i++) store.Packs[i].OnClick.AddSceneListener(buys[i]);
+        var confirm = store.Card.Panel.AddComponent<PackConfirm>();
+        confirm.Grants = [packs.Buy1, packs.Buy2, packs.Buy3, packs.Buy4, packs.Buy5, packs.Buy6];
+        confirm.Amounts = Career.Store.PackAmounts;
+        confirm.Question = question.Card.Opener;
+        confirm.QuestionText = question.Question;
+        for (int i = 0; i < store.Packs.Count && i < confirm.Grants.Count; i++)
+        {
+            int pack = i;
+            store.Packs[i].OnClick.AddSceneListener(() => confirm.Press(pack));
+        }
+        question.Yes.OnClick.AddSceneListener(confirm.Yes);
+        question.No.OnClick.AddSceneListener(confirm.No);
         store.Back.OnClick.AddSceneListener(store.Card.Opener.Close);
     }
 
@@ -346,6 +360,12 @@ public static class MenuScene
         tack.Buy.OnClick.AddSceneListener(shop.BuyBtn_function);
         tack.Buy.OnClick.AddSceneListener(() => tack.Bought.GameObject.SetActive(!tack.Buy.GameObject.ActiveSelf));
         tack.Back.OnClick.AddSceneListener(tack.Card.Opener.Close);
+
+        var marks = tack.Card.Panel.AddComponent<TackSelection>();
+        marks.Shown = tack.ItemName;
+        foreach (var item in TackShopBuilder.Items) marks.ItemNames.Add(item.Name);
+        foreach (var button in tack.Items) marks.Rows.Add(button.GameObject.GetComponent<Image>()!);
+        marks.Names.AddRange(tack.ItemNames);
     }
 
     private static ScrollSnapRect WirePager(MissionPanelHandle missions)

@@ -9,13 +9,15 @@ namespace Homestretch.Game.Content.Scenes.Menu;
 
 /// <summary>
 /// The store, a dialog: six cash packs in a grid of three by two, each a button with a pile of
-/// coins and its amount, and BACK. It opens over the tack shop when cash runs short there.
+/// coins, its amount and a line saying it is free, and BACK. It opens over the tack shop when cash runs short there.
 /// </summary>
 public static class StorePanelBuilder
 {
     public const string Name = "StorePanel";
     public const float Width = 760f;
     public const float Height = 520f;
+    /// <summary>Under every pack: this edition takes no payment, so no press of a pack costs money.</summary>
+    public const string FreeText = "free in this edition";
     public static readonly GridLayoutOptions Grid = new(3, 2, Spacing: new Vector2(16f, 16f));
 
     public static StorePanelHandle Build(RectTransform parent, IReadOnlyList<int> amounts)
@@ -45,6 +47,7 @@ public static class StorePanelBuilder
             inside.Fixed(UiKit.AddIcon(rect, "Coins", UiSprites.Coin), 54f, 54f);
             inside.Fixed(UiKit.AddLabel(rect, "Amount", "+" + Fmt.Int(amounts[i]), TextStyles.Heading, UiPalette.Gold, TextAlignment.MiddleCenter).Fitted(18f), 34f, 200f);
             inside.Fixed(UiKit.AddLabel(rect, "Caption", "CASH", TextStyles.CaptionSmall, UiPalette.TextMuted, TextAlignment.MiddleCenter), 16f, 200f);
+            inside.Fixed(UiKit.AddLabel(rect, "Free", FreeText, TextStyles.CaptionSmall, UiPalette.Pace, TextAlignment.MiddleCenter).Fitted(10f), 16f, 200f);
             inside.Space();
             packs.Add(button);
             cells.Add(rect);

@@ -12,7 +12,8 @@ using Homestretch.Game.Content.Ui;
 namespace Homestretch.Game.Content.Scenes.Menu;
 
 /// <summary>
-/// The tack shop, a dialog: the seven items down the left, each with its name and price; on the
+/// The tack shop, a dialog: the seven items down the left, each with its name and price, the one
+/// on show marked; on the
 /// right the item shown, its price, and per statistic its value, what the item adds and a bar of
 /// both (the added part lighter, past the value); BACK and BUY at the bottom, and the price paid
 /// rising from BUY after a purchase.
@@ -37,7 +38,13 @@ public static class TackShopBuilder
         var list = sides.Column(LayoutItem.Fixed(280f), spacing: 8f);
         list.Fixed(MenuShell.Title(card, "TACK SHOP"), 46f);
         var items = new List<Button>(Items.Count);
-        foreach (var item in Items) items.Add(ItemButton(list, card, item, items.Count + 1));
+        var names = new List<Label>(Items.Count);
+        foreach (var item in Items)
+        {
+            var (button, name) = ItemButton(list, card, item, items.Count + 1);
+            items.Add(button);
+            names.Add(name);
+        }
 
         var detail = sides.Column(LayoutItem.Weighted(), spacing: 10f);
         detail.Gap(4f);
@@ -74,20 +81,20 @@ public static class TackShopBuilder
         sides.Arrange();
 
         var (effect, amount, group) = CashEffect(card, buy);
-        return new TackShopHandle(shell, items, itemName, price, values, increments, valueBars, incrementBars, buy, bought, effect, amount, group, back);
+        return new TackShopHandle(shell, items, names, itemName, price, values, increments, valueBars, incrementBars, buy, bought, effect, amount, group, back);
     }
 
     // Numbered down the list: 1 is the first item, as the digit keys run.
-    private static Button ItemButton(UiStack list, RectTransform card, TackItem item, int number)
+    private static (Button Button, Label Name) ItemButton(UiStack list, RectTransform card, TackItem item, int number)
     {
         var button = UiKit.AddButton(card, item.Name + "Button", "", UiPalette.Row, shortcutHint: UiKit.DigitHint(number));
         UiKit.AddShortcut(button, UiKit.Digit(number));
         var row = list.RowIn(button, LayoutItem.Fixed(52f), spacing: 8f, padding: new LayoutPadding(16f, 0f, 14f, 0f));
         var rect = row.Area;
-        row.Weighted(UiKit.AddLabel(rect, "ItemName", item.Name.ToUpperInvariant(), TextStyles.BodyStrong, UiPalette.Text).Fitted(14f));
+        var name = row.Weighted(UiKit.AddLabel(rect, "ItemName", item.Name.ToUpperInvariant(), TextStyles.BodyStrong, UiPalette.Text).Fitted(14f));
         row.Fixed(UiKit.AddIcon(rect, "Coin", UiSprites.Coin), 20f, 20f, LayoutAlign.Center);
         row.Fixed(UiKit.AddLabel(rect, "Price", Fmt.Int(item.Price), TextStyles.RowStrong, UiPalette.Gold, TextAlignment.MiddleRight), 70f);
-        return button;
+        return (button, name);
     }
 
     // One track with two fills: the value with the increment, lighter, and the value over it.
