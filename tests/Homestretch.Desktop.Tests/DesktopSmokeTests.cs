@@ -112,7 +112,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var result = WindowScript.Run(_folder, """
             start_game --scene menu
             await_scene Menu
-            act xdotool mousemove --window "$wid" 260 225 click 1
+            act xdotool mousemove --window "$wid" 260 215 click 1
             for i in $(seq 12); do xdotool key --window "$wid" BackSpace; done
             xdotool type --window "$wid" --delay 40 "Copper Comet"
             act xdotool key --window "$wid" Return
@@ -131,7 +131,7 @@ public sealed class DesktopSmokeTests : IDisposable
         var result = WindowScript.Run(_folder, """
             start_game --scene menu
             await_scene Menu
-            act xdotool mousemove --window "$wid" 260 225 click 1
+            act xdotool mousemove --window "$wid" 260 215 click 1
             act xdotool type --window "$wid" --delay 40 "Thunder"
             act xdotool key --window "$wid" Return
             stop_game

@@ -18,7 +18,7 @@ public static class MainPanelBuilder
 {
     public const string Name = "MainPanel";
     public const float Width = 440f;
-    public const float Height = 580f;
+    public const float Height = 600f;
 
     public static MainPanelHandle Build(RectTransform parent)
     {
