@@ -49,6 +49,29 @@ public static class MenuShell
         return new MenuCard(menu, opener, card.RectTransform, content);
     }
 
+    /// <summary>
+    /// A small question dialog: the question in gold, a line under it, and two answers side by side,
+    /// the one that backs out (Esc, the pad's B) on the left and the one that goes ahead (Enter, the
+    /// pad's A) on the right. The buttons are named "<paramref name="backName"/>" and "<paramref name="goName"/>".
+    /// </summary>
+    public static (MenuCard Card, Label Question, Label Message, Button Back, Button Go) Question(RectTransform parent, string name,
+        float width, string question, string message, string backName, string backCaption, string goName, string goCaption, Color goColor)
+    {
+        const float Height = 270f;
+        var shell = Dialog(parent, name, width, Height);
+        var card = shell.Card;
+        var column = UiStack.Column(card, spacing: 12f, padding: new LayoutPadding(28f, 24f, 28f, 24f), align: LayoutAlign.Center);
+        var title = column.Fixed(UiKit.AddLabel(card, "Title", question, TextStyles.Heading, UiPalette.Gold, TextAlignment.MiddleCenter).Fitted(18f), 40f, width - 56f);
+        var line = column.Weighted(UiKit.AddLabel(card, "Message", message, TextStyles.Body, UiPalette.Text, TextAlignment.MiddleCenter).Fitted(14f), breadth: width - 56f);
+        var actions = column.Row(LayoutItem.Fixed(58f, width - 56f), spacing: 16f);
+        var back = actions.Weighted(UiKit.AddButton(card, backName, backCaption, UiPalette.Neutral, TextStyles.ButtonSecondary, "Esc"));
+        UiKit.AddShortcut(back, Key.Escape, Key.GamepadEast);
+        var go = actions.Weighted(UiKit.AddButton(card, goName, goCaption, goColor, TextStyles.ButtonSecondary, "Enter"));
+        UiKit.AddShortcut(go, Key.Enter, Key.GamepadSouth);
+        column.Arrange();
+        return (shell, title, line, back, go);
+    }
+
     /// <summary>The card's title, in <see cref="TextStyles.CardTitle"/>.</summary>
     public static Label Title(RectTransform card, string text) =>
         UiKit.AddLabel(card, "Title", text, TextStyles.CardTitle, UiPalette.Text);

@@ -31,6 +31,8 @@ public sealed class HudSeeThrough : Component, ILateUpdatable
     /// <summary>How quickly the alpha follows, per second of real time.</summary>
     public float Rate = 8f;
 
+    private readonly List<UiRect> _boxes = new();
+
     void ILateUpdatable.LateUpdate()
     {
         Camera? camera = null;
@@ -42,20 +44,25 @@ public sealed class HudSeeThrough : Component, ILateUpdatable
             }
         var canvas = Runtime.Ui.CanvasSize;
         float aspect = canvas.X / MathF.Max(canvas.Y, 1f);
+        // The horses' boxes are the same for every piece: project them once a frame.
+        _boxes.Clear();
+        if (camera is not null)
+            foreach (var horse in Horses)
+                if (ScreenBox(camera, aspect, canvas, horse.Transform) is { } box) _boxes.Add(box);
         float k = 1f - MathF.Exp(-Rate * Time.UnscaledDeltaTime);
         foreach (var piece in Pieces)
         {
-            bool covered = camera is not null && piece.GameObject.ActiveInHierarchy && Covers(camera, aspect, canvas, piece.GameObject.GetComponent<RectTransform>()!.Rect);
+            bool covered = piece.GameObject.ActiveInHierarchy && Covered(piece.GameObject.GetComponent<RectTransform>()!.Rect);
             float target = covered ? SeeThrough : 1f;
             piece.Alpha = MathF.Abs(piece.Alpha - target) < 0.01f ? target : piece.Alpha + (target - piece.Alpha) * k;
         }
     }
 
-    /// <summary>Whether any horse shows, in <paramref name="camera"/>'s view, under <paramref name="rect"/> (canvas units).</summary>
-    public bool Covers(Camera camera, float aspect, Vector2 canvas, UiRect rect)
+    // Whether any horse's box of this frame overlaps rect (canvas units).
+    private bool Covered(UiRect rect)
     {
-        foreach (var horse in Horses)
-            if (ScreenBox(camera, aspect, canvas, horse.Transform) is { } box && box.Overlaps(rect)) return true;
+        foreach (var box in _boxes)
+            if (box.Overlaps(rect)) return true;
         return false;
     }
 
